@@ -1,0 +1,10 @@
+namespace TorqueRidge.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

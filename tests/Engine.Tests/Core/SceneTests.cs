@@ -1,0 +1,67 @@
+namespace TorqueRidge.Engine.Tests.Core;
+
+[Collection("World")]
+public sealed class SceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _loaded = new();
+
+    public SceneTests()
+    {
+        Probe.Journal.Clear();
+        _host.World.Scenes.Register("Splash", _ => new GameObject("splash-thing"));
+        _host.World.Scenes.Register("Menu", _ =>
+        {
+            new GameObject("menu-thing").AddComponent<Probe>().Label = "menu";
+        });
+        SceneManager.sceneLoaded += s => _loaded.Add(s.Name);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void LoadReplacesTheSceneAtTheEndOfTheFrameAndKeepsPersistentObjects()
+    {
+        _host.LoadScene("Splash");
+        var keeper = new GameObject("keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        var doomed = GameObject.Find("splash-thing")!;
+
+        SceneManager.LoadScene("Menu");
+        Assert.Equal("Splash", SceneManager.GetActiveScene().Name); // not yet
+        _host.Frames(1);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
+        Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
+        Assert.True(doomed.IsDestroyed);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Same(keeper, GameObject.Find("keeper"));
+        Assert.NotNull(GameObject.Find("menu-thing"));
+        Assert.Equal(new[] { "Splash", "Menu" }, _loaded);
+        Assert.Equal(new[] { "menu.Awake", "menu.OnEnable" }, Probe.Journal); // fields set before awake
+    }
+
+    [Fact]
+    public void AsyncLoadHeldBackUntilActivationIsAllowed()
+    {
+        _host.LoadScene("Splash");
+        var op = SceneManager.LoadSceneAsync(1);
+        op.allowSceneActivation = false;
+        _host.Seconds(1f);
+        Assert.Equal("Splash", SceneManager.GetActiveScene().Name);
+        Assert.Equal(0.9f, op.progress, 3);
+        Assert.False(op.isDone);
+        op.allowSceneActivation = true;
+        _host.Frames(1);
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void UnknownScenesAreRefusedClearly()
+    {
+        var e = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));
+        Assert.Contains("Nowhere", e.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadScene(7));
+    }
+}
