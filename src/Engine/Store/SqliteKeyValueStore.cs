@@ -1,0 +1,525 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace TorqueRidge.Engine;
+
+/// <summary>
+/// The save file: a key-value store in one SQLite file (WAL journal), one row per key. Every write
+/// goes to the file at once; <see cref="Save"/> checkpoints the journal into the main file. Reads are
+/// served from an in-memory table filled at open, so they never touch the disk and allocate nothing.
+/// </summary>
+/// <remarks>Open with <see cref="Open"/>; a file that cannot be read is moved aside and replaced.</remarks>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    // SQLite's primary result codes that mean "these bytes are not a usable database", as opposed to
+    // a locked, read-only or missing file, which must never cause the player's save to be moved.
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    // BINARY collation keeps "Coins" and "coins" apart. STRICT and the checks stop a foreign tool
+    // from slipping values of the wrong type into a row. A float NaN is stored as a NULL real
+    // (SQLite has no NaN), so only the int and text columns are required for their types.
+    private const string CreateTableSql = """
+        CREATE TABLE IF NOT EXISTS prefs (
+            key        TEXT    NOT NULL COLLATE BINARY PRIMARY KEY,
+            type       INTEGER NOT NULL CHECK (type IN (1, 2, 3)),
+            int_value  INTEGER,
+            real_value REAL,
+            text_value TEXT,
+            CHECK (type <> 1 OR int_value IS NOT NULL),
+            CHECK (type <> 3 OR text_value IS NOT NULL)
+        ) STRICT, WITHOUT ROWID
+        """;
+
+    private const string UpsertSql = """
+        INSERT INTO prefs (key, type, int_value, real_value, text_value)
+        VALUES ($key, $type, $int, $real, $text)
+        ON CONFLICT (key) DO UPDATE SET
+            type = excluded.type,
+            int_value = excluded.int_value,
+            real_value = excluded.real_value,
+            text_value = excluded.text_value
+        """;
+
+    // Column name, declared type and primary-key position, in table order, as CreateTableSql makes them.
+    private static readonly (string Name, string Type, long PrimaryKey)[] ExpectedColumns =
+    [
+        ("key", "TEXT", 1),
+        ("type", "INTEGER", 0),
+        ("int_value", "INTEGER", 0),
+        ("real_value", "REAL", 0),
+        ("text_value", "TEXT", 0),
+    ];
+
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
+
+    private readonly Dictionary<string, StoreEntry> _entries;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteParameter _upsertKey;
+    private readonly SqliteParameter _upsertType;
+    private readonly SqliteParameter _upsertInt;
+    private readonly SqliteParameter _upsertReal;
+    private readonly SqliteParameter _upsertText;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _deleteKey;
+    private readonly SqliteCommand _deleteAll;
+    private readonly SqliteCommand _checkpoint;
+    private readonly Lock _gate = new();
+    private bool _disposed;
+
+    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, StoreEntry> entries)
+    {
+        FilePath = path;
+        _connection = connection;
+        _entries = entries;
+
+        _upsert = connection.CreateCommand();
+        _upsert.CommandText = UpsertSql;
+        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _upsertType = _upsert.Parameters.Add("$type", SqliteType.Integer);
+        _upsertInt = _upsert.Parameters.Add("$int", SqliteType.Integer);
+        _upsertReal = _upsert.Parameters.Add("$real", SqliteType.Real);
+        _upsertText = _upsert.Parameters.Add("$text", SqliteType.Text);
+
+        _delete = connection.CreateCommand();
+        _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+
+        _deleteAll = connection.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM prefs";
+
+        // TRUNCATE copies the journal into the main file, syncs it and empties the journal.
+        _checkpoint = connection.CreateCommand();
+        _checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+    }
+
+    /// <summary>The full path of the save file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>
+    /// Opens the save file at <paramref name="path"/>, creating it (and its folder) when absent.
+    /// A file that is truncated, is not a database, or whose table cannot be read is moved aside
+    /// beside itself as "NAME.corrupt-yyyyMMdd-HHmmss" (with its -wal and -shm companions), one line
+    /// naming both paths and the reason goes to <paramref name="log"/>, and a fresh store is started.
+    /// </summary>
+    /// <param name="path">Where the save file lives.</param>
+    /// <param name="log">Receives the line about a file moved aside.</param>
+    /// <param name="clock">Local time for the name of a file moved aside; the machine's clock when null.</param>
+    /// <exception cref="SqliteException">The file could not be opened for a reason other than its content (locked, no permission).</exception>
+    /// <exception cref="IOException">An unreadable file could not be moved aside.</exception>
+    public static SqliteKeyValueStore Open(string path, Action<string> log, Func<DateTime>? clock = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(log);
+
+        string fullPath = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(fullPath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        SqliteKeyValueStore? store = TryOpen(fullPath, log, out string? problem);
+        if (store != null)
+        {
+            return store;
+        }
+
+        string asidePath = MoveAside(fullPath, (clock ?? MachineClock)());
+        log($"Save file '{fullPath}' could not be read ({OneLine(problem!)}); moved it to '{asidePath}' and started a fresh save file.");
+
+        store = TryOpen(fullPath, log, out problem);
+        return store ?? throw new IOException($"A fresh save file at '{fullPath}' could not be created: {problem}");
+    }
+
+    /// <inheritdoc />
+    public int GetInt(string key, int defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            return _entries.TryGetValue(key, out StoreEntry entry) ? entry.AsInt(defaultValue) : defaultValue;
+        }
+    }
+
+    /// <inheritdoc />
+    public float GetFloat(string key, float defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            return _entries.TryGetValue(key, out StoreEntry entry) ? entry.AsFloat(defaultValue) : defaultValue;
+        }
+    }
+
+    /// <inheritdoc />
+    public string GetString(string key, string defaultValue)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            return _entries.TryGetValue(key, out StoreEntry entry) ? entry.AsString(defaultValue) : defaultValue;
+        }
+    }
+
+    /// <inheritdoc />
+    public void SetInt(string key, int value) => Put(key, StoreEntry.FromInt(value));
+
+    /// <inheritdoc />
+    public void SetFloat(string key, float value) => Put(key, StoreEntry.FromFloat(value));
+
+    /// <inheritdoc />
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, StoreEntry.FromString(value));
+    }
+
+    /// <inheritdoc />
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            return _entries.ContainsKey(key);
+        }
+    }
+
+    /// <inheritdoc />
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (!_entries.ContainsKey(key))
+            {
+                return;
+            }
+
+            _deleteKey.Value = key;
+            _delete.ExecuteNonQuery();
+            _entries.Remove(key);
+        }
+    }
+
+    /// <inheritdoc />
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            _deleteAll.ExecuteNonQuery();
+            _entries.Clear();
+        }
+    }
+
+    /// <summary>Checkpoints the journal into the main file, so every write so far survives a crash.</summary>
+    public void Save()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            _checkpoint.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>Saves and closes the file; with pooling off the file is free to move or reopen afterwards.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+
+            _disposed = true;
+            try
+            {
+                _checkpoint.ExecuteNonQuery();
+            }
+            finally
+            {
+                _upsert.Dispose();
+                _delete.Dispose();
+                _deleteAll.Dispose();
+                _checkpoint.Dispose();
+                _connection.Dispose();
+            }
+        }
+    }
+
+    private void Put(string key, StoreEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+
+            // Game code often writes the same value every frame; only changes reach the disk.
+            if (_entries.TryGetValue(key, out StoreEntry current) && current.SameAs(entry))
+            {
+                return;
+            }
+
+            _upsertKey.Value = key;
+            _upsertType.Value = (int)entry.Kind;
+            _upsertInt.Value = entry.Kind == StoreValueKind.Int ? entry.IntValue : DBNull.Value;
+            _upsertReal.Value = entry.Kind == StoreValueKind.Float && !float.IsNaN(entry.FloatValue)
+                ? (double)entry.FloatValue
+                : DBNull.Value;
+            _upsertText.Value = entry.Kind == StoreValueKind.String ? entry.Text : DBNull.Value;
+            _upsert.ExecuteNonQuery();
+
+            // The table changes only after the file accepted the write, so the two never disagree.
+            _entries[key] = entry;
+        }
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
+    /// <summary>
+    /// Opens and checks the file. Returns null with the reason when its content is unusable; other
+    /// failures (locked, no permission) are thrown, because moving a sound save aside would lose it.
+    /// </summary>
+    private static SqliteKeyValueStore? TryOpen(string fullPath, Action<string> log, out string? problem)
+    {
+        // The builder quotes the path, so no character of it can add connection options. Pooling off
+        // means Dispose really closes the file, so it can be moved or reopened on any system.
+        string connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = fullPath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+
+            // Everything is read before anything is written, so a file that gets moved aside keeps
+            // exactly the bytes it had (switching to WAL would rewrite its header). Closing would
+            // also fold the journal into the file and delete it, so that waits until the file passed.
+            SetCheckpointOnClose(connection, false);
+            var entries = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+            problem = CheckIntegrity(connection) ?? ReadEntries(connection, entries);
+            if (problem != null)
+            {
+                connection.Dispose();
+                return null;
+            }
+
+            SetCheckpointOnClose(connection, true);
+
+            string journalMode = ExecuteScalarText(connection, "PRAGMA journal_mode = WAL");
+            if (!string.Equals(journalMode, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                log($"Save file '{fullPath}' could not use the WAL journal; it uses '{journalMode}' instead.");
+            }
+
+            // In WAL mode NORMAL syncs at each checkpoint, which is what Save() asks for.
+            ExecuteNonQuery(connection, "PRAGMA synchronous = NORMAL");
+            ExecuteNonQuery(connection, CreateTableSql);
+
+            return new SqliteKeyValueStore(fullPath, connection, entries);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            connection.Dispose();
+            problem = e.SqliteErrorCode == SqliteNotADatabase
+                ? $"not a database: {e.Message}"
+                : $"damaged: {e.Message}";
+            return null;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
+    {
+        int result = SQLitePCL.raw.sqlite3_db_config(
+            connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, enabled ? 0 : 1, out int _);
+        SqliteException.ThrowExceptionForRC(result, connection.Handle);
+    }
+
+    private static string? CheckIntegrity(SqliteConnection connection)
+    {
+        string verdict = ExecuteScalarText(connection, "PRAGMA quick_check(1)");
+        return string.Equals(verdict, "ok", StringComparison.Ordinal) ? null : $"damaged: {verdict}";
+    }
+
+    /// <summary>Fills <paramref name="entries"/> from the table; returns why the file does not fit, or null.</summary>
+    private static string? ReadEntries(SqliteConnection connection, Dictionary<string, StoreEntry> entries)
+    {
+        bool hasPrefsTable = false;
+        bool hasOtherObjects = false;
+        using (SqliteCommand schema = connection.CreateCommand())
+        {
+            schema.CommandText = "SELECT type, name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\'";
+            using SqliteDataReader reader = schema.ExecuteReader();
+            while (reader.Read())
+            {
+                if (reader.GetString(0) == "table" && reader.GetString(1) == "prefs")
+                {
+                    hasPrefsTable = true;
+                }
+                else
+                {
+                    hasOtherObjects = true;
+                }
+            }
+        }
+
+        if (!hasPrefsTable)
+        {
+            // An empty database (a new or zero-length file) simply gets the table; anything else
+            // at this path belongs to something that is not our save.
+            return hasOtherObjects ? "it holds other tables and no 'prefs' table" : null;
+        }
+
+        string? columnProblem = CheckColumns(connection);
+        if (columnProblem != null)
+        {
+            return columnProblem;
+        }
+
+        using SqliteCommand select = connection.CreateCommand();
+        select.CommandText = "SELECT key, type, int_value, real_value, text_value FROM prefs";
+        using SqliteDataReader rows = select.ExecuteReader();
+        while (rows.Read())
+        {
+            if (rows.IsDBNull(0) || rows.IsDBNull(1))
+            {
+                return "a row of the 'prefs' table has no key or no type";
+            }
+
+            string key = rows.GetString(0);
+            long type = rows.GetInt64(1);
+            switch (type)
+            {
+                case (long)StoreValueKind.Int when !rows.IsDBNull(2):
+                    long raw = rows.GetInt64(2);
+                    if (raw < int.MinValue || raw > int.MaxValue)
+                    {
+                        return $"the integer under key '{key}' is out of range";
+                    }
+
+                    entries[key] = StoreEntry.FromInt((int)raw);
+                    break;
+                case (long)StoreValueKind.Float:
+                    entries[key] = StoreEntry.FromFloat(rows.IsDBNull(3) ? float.NaN : (float)rows.GetDouble(3));
+                    break;
+                case (long)StoreValueKind.String when !rows.IsDBNull(4):
+                    entries[key] = StoreEntry.FromString(rows.GetString(4));
+                    break;
+                default:
+                    return $"the row under key '{key}' has type {type} or lacks its value";
+            }
+        }
+
+        return null;
+    }
+
+    private static string? CheckColumns(SqliteConnection connection)
+    {
+        using SqliteCommand info = connection.CreateCommand();
+        info.CommandText = "SELECT name, type, pk FROM pragma_table_info('prefs') ORDER BY cid";
+        using SqliteDataReader reader = info.ExecuteReader();
+        int index = 0;
+        while (reader.Read())
+        {
+            if (index >= ExpectedColumns.Length)
+            {
+                return "its 'prefs' table has more columns than a save file";
+            }
+
+            (string name, string type, long primaryKey) = ExpectedColumns[index];
+            if (reader.GetString(0) != name
+                || !string.Equals(reader.GetString(1), type, StringComparison.OrdinalIgnoreCase)
+                || reader.GetInt64(2) != primaryKey)
+            {
+                return $"its 'prefs' table has column '{reader.GetString(0)} {reader.GetString(1)}' where a save file has '{name} {type}'";
+            }
+
+            index++;
+        }
+
+        return index == ExpectedColumns.Length ? null : "its 'prefs' table lacks columns of a save file";
+    }
+
+    /// <summary>Moves the file and its journal companions to a free "NAME.corrupt-STAMP[-n]" name beside it.</summary>
+    private static string MoveAside(string fullPath, DateTime now)
+    {
+        string stem = fullPath + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string asidePath = stem;
+
+        // Two failures within one second must not overwrite the first rescued file.
+        for (int n = 2; NameTaken(asidePath); n++)
+        {
+            asidePath = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        File.Move(fullPath, asidePath);
+
+        // The companions follow under the names SQLite expects, so the rescued copy opens with its journal.
+        foreach (string suffix in CompanionSuffixes)
+        {
+            if (File.Exists(fullPath + suffix))
+            {
+                File.Move(fullPath + suffix, asidePath + suffix);
+            }
+        }
+
+        return asidePath;
+    }
+
+    private static bool NameTaken(string path)
+    {
+        if (File.Exists(path) || Directory.Exists(path))
+        {
+            return true;
+        }
+
+        foreach (string suffix in CompanionSuffixes)
+        {
+            if (File.Exists(path + suffix))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
+
+    private static string ExecuteScalarText(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToString(command.ExecuteScalar(), CultureInfo.InvariantCulture) ?? "";
+    }
+
+    private static void ExecuteNonQuery(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    // The only wall-clock read of the store, and only to name a rescued file; callers that need a
+    // repeatable name pass their own clock.
+#pragma warning disable RS0030
+    private static DateTime MachineClock() => DateTime.Now;
+#pragma warning restore RS0030
+}
