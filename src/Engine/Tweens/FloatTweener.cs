@@ -1,0 +1,18 @@
+namespace TorqueRidge.Engine;
+
+/// <summary>Tween of a float.</summary>
+internal sealed class FloatTweener : Tweener<float>
+{
+    public FloatTweener(TweenEngine engine, Func<float> getter, Action<float> setter, float endValue, float duration)
+        : base(engine, getter, setter, endValue, duration)
+    {
+    }
+
+    private protected override float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    private protected override float Add(float a, float b) => a + b;
+
+    private protected override float Subtract(float a, float b) => a - b;
+
+    private protected override float Scale(float change, int times) => change * times;
+}
