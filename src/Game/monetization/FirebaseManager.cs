@@ -1,0 +1,333 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace TorqueRidge.Game.Monetization;
+
+/// <summary>
+/// Remote configuration and analytics behind the facade — the no-fill stand-in that the ad network
+/// simulation will replace. It counts sessions, registers the layer's remote defaults and answers remote
+/// reads from them (there is no configuration server here, so nothing is fetched and the facade keeps
+/// its working values), and records analytics events as JSON lines in memory and, when
+/// <see cref="DataDirectory"/> is set, in analytics.jsonl there. Starting it raises the start flag of
+/// the chosen app-open manager, which then lets the splash move on.
+/// </summary>
+public sealed class FirebaseManager
+{
+    /// <summary>Name of the analytics file in the data directory.</summary>
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    /// <summary>Store key of the session counter.</summary>
+    public const string SessionNumberKey = "SDKsessionNumber";
+
+    private static FirebaseManager? _instance;
+
+    private readonly List<string> _eventLines = new();
+    private Dictionary<string, object>? _defaults;
+    private bool _firebaseOkToUse;
+    private bool _fileWriteFailed;
+    private Action<Dictionary<string, object>>? _customRemoteValuesFuntion;
+    private Action? _setGameLogicRemoteValuesFuntion;
+
+    /// <summary>Kinds of level an analytics progression event reports.</summary>
+    public enum LevelType
+    {
+        Classic,
+        Boss,
+        Multiplayer,
+        Challenge,
+        MetaGame,
+        Puzzle,
+        Mode1,
+        Mode2,
+        Mode3,
+    }
+
+    /// <summary>Outcome a progression event reports; its name is the event name.</summary>
+    public enum LevelStatus
+    {
+        LevelStart,
+        LevelFailed,
+        LevelComplete,
+        LevelSkip,
+    }
+
+    /// <summary>Why a level failed.</summary>
+    public enum LevelFailReason
+    {
+        NotApplicable,
+        OutOfTime,
+        OutOfMoves,
+        Collided,
+    }
+
+    /// <summary>The single instance, created on first access.</summary>
+    public static FirebaseManager Instance => _instance ??= new FirebaseManager();
+
+    /// <summary>Drops the instance, as at the start of a fresh process.</summary>
+    public static void ResetStatics() => _instance = null;
+
+    /// <summary>This launch's session number; 0 until remote configuration started.</summary>
+    public int SDKsessionNumber;
+
+    /// <summary>Folder that receives analytics.jsonl; null keeps events in memory only.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Every analytics event recorded in this run, one JSON object per line, oldest first.</summary>
+    public IReadOnlyList<string> EventLines => _eventLines;
+
+    /// <summary>Whether remote configuration has taken its defaults, so events are recorded.</summary>
+    public bool isFirebaseOkToUse() => _firebaseOkToUse;
+
+    /// <summary>
+    /// Starts remote configuration after the consent step: counts the session, registers the defaults and,
+    /// when the facade fetches remote values, raises the start flag of the chosen app-open manager.
+    /// </summary>
+    public void InitializeFirebase()
+    {
+        SDKsessionNumber = PlayerPrefs.GetInt(SessionNumberKey, SDKsessionNumber) + 1;
+        PlayerPrefs.SetInt(SessionNumberKey, SDKsessionNumber);
+        Log("User Session No is " + SDKsessionNumber.ToString(CultureInfo.InvariantCulture));
+
+        var facade = Pentarc.Instance;
+        _defaults = BuildDefaults(facade, GooglePlayReviewManager.Instance);
+        if (_customRemoteValuesFuntion != null)
+        {
+            _customRemoteValuesFuntion(_defaults);
+            Log("Custom Default Values Set.");
+        }
+        _firebaseOkToUse = true;
+        Log("Firebase is ready");
+        if (facade == null || !facade.GetValuesFromFirebase) return;
+
+        // No configuration server: the registered defaults stand and the facade keeps its working values.
+        _setGameLogicRemoteValuesFuntion?.Invoke();
+        Log("Remote configuration has no server here: registered defaults stand.");
+        if (facade.isOpenAdsAdmob)
+        {
+            var admob = AdmobOpenAds.Instance;
+            if (admob != null) admob.CallFromFirebase_StartOpenAdFuntionality = true;
+        }
+        else
+        {
+            var max = MaxOpenAds.Instance;
+            if (max != null) max.CallFromFirebase_StartOpenAdFuntionality = true;
+        }
+        facade.isInternetAvailable();
+    }
+
+    /// <summary>Stores the game's callbacks: one adds defaults, the other reads values once applied.</summary>
+    public void setFirebaseRemoteValuesGameLogicFN(Action<Dictionary<string, object>>? defaultsCallback, Action? valuesCallback)
+    {
+        _customRemoteValuesFuntion = defaultsCallback;
+        _setGameLogicRemoteValuesFuntion = valuesCallback;
+    }
+
+    // ---- events ----
+
+    /// <summary>Records an event without parameters.</summary>
+    public void logEvent(string eventName)
+    {
+        if (!EventGateOpen("Firebase is not Ready to use for Analytics.")) return;
+        Record(eventName, null, null);
+        Log("FBEvent Loged: " + eventName);
+    }
+
+    /// <summary>Records an event with one text parameter; a missing name or an empty value sends the bare event.</summary>
+    public void logEventWithStringValueParameter(string eventName, string? parameterName, string? parameterValue)
+    {
+        if (!EventGateOpen("Firebase is not Ready to use for Analytics.")) return;
+        if (parameterName == null || parameterValue == null || parameterValue.Length == 0)
+        {
+            Record(eventName, null, null);
+            Log("FBEvent Loged: " + eventName);
+            return;
+        }
+        Record(eventName, new[] { parameterName }, new object[] { parameterValue });
+        Log("FBEvent Loged Parameterized: " + eventName + " " + parameterName + " " + parameterValue);
+    }
+
+    /// <summary>Records an event with one integer parameter; a missing name sends the bare event.</summary>
+    public void logEventWithIntValueParameter(string eventName, string? parameterName, int parameterValue)
+    {
+        if (!EventGateOpen("Firebase is not Ready to use for Analytics.")) return;
+        if (parameterName == null)
+        {
+            Record(eventName, null, null);
+            Log("FBEvent Loged: " + eventName);
+            return;
+        }
+        Record(eventName, new[] { parameterName }, new object[] { parameterValue });
+        Log("FBEvent Loged Parameterized: " + eventName + " " + parameterName + " " + parameterValue.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Records a progression event named by the status, with the level type, number and fail reason.</summary>
+    public void logLevelProgression(LevelStatus levelStatus, LevelType levelType, int LevelNumber, LevelFailReason levelFailReason)
+    {
+        Log("ProgressionEvent::" + levelStatus + ":" + levelType + ":" + LevelNumber.ToString(CultureInfo.InvariantCulture) + ": " + levelFailReason);
+        if (!EventGateOpen("Firebase has issues cannot log Event.")) return;
+        Record(levelStatus.ToString(),
+            new[] { "LevelType", "LevelNo", "LevelFailReason" },
+            new object[] { levelType.ToString(), LevelNumber, levelFailReason.ToString() });
+    }
+
+    private bool EventGateOpen(string notReadyMessage)
+    {
+        var facade = Pentarc.Instance;
+        if (facade != null && !facade.enableFirebaseLogs)
+        {
+            Log("Firebase Custom Logs are Disabled. No Custom event will be logged.");
+            return false;
+        }
+        if (!_firebaseOkToUse)
+        {
+            Log(notReadyMessage);
+            return false;
+        }
+        return true;
+    }
+
+    private void Record(string eventName, string[]? names, object[]? values)
+    {
+        string line = EventLine(eventName, names, values);
+        _eventLines.Add(line);
+        AppendToFile(line);
+    }
+
+    private string EventLine(string eventName, string[]? names, object[]? values)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", MonetizationClock.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            json.WriteNumber("session", SDKsessionNumber);
+            json.WriteString("event", eventName ?? "");
+            json.WriteStartObject("params");
+            if (names != null && values != null)
+            {
+                for (int i = 0; i < names.Length; i++)
+                {
+                    if (values[i] is int n) json.WriteNumber(names[i], n);
+                    else json.WriteString(names[i], values[i]?.ToString() ?? "");
+                }
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    private void AppendToFile(string line)
+    {
+        var folder = DataDirectory;
+        if (string.IsNullOrEmpty(folder) || _fileWriteFailed) return;
+        try
+        {
+            // the file name is fixed; only the folder comes from outside
+            string directory = Path.GetFullPath(folder);
+            Directory.CreateDirectory(directory);
+            File.AppendAllText(Path.Combine(directory, AnalyticsFileName), line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // one warning, then memory only: analytics must never disturb play
+            _fileWriteFailed = true;
+            Debug.LogWarning("Analytics file could not be written (" + e.Message + "): events are kept in memory only.");
+        }
+    }
+
+    // ---- remote values ----
+
+    /// <summary>The remote integer under <paramref name="key"/>; the default while not ready, 0 for an unknown key.</summary>
+    public long getRemoteLong(string key, long DefaultValue)
+    {
+        long value = !_firebaseOkToUse ? DefaultValue : Registered(key) switch
+        {
+            bool b => b ? 1 : 0,
+            long l => l,
+            int i => i,
+            double d => (long)d,
+            string s when long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) => p,
+            _ => 0,
+        };
+        Log("Getting Remote Value for Key: " + key + " Value:" + value.ToString(CultureInfo.InvariantCulture));
+        return value;
+    }
+
+    /// <summary>The remote switch under <paramref name="key"/>; the default while not ready, false for an unknown key.</summary>
+    public bool getRemoteValuebool(string key, bool DefaultValue)
+    {
+        bool value = !_firebaseOkToUse ? DefaultValue : Registered(key) switch
+        {
+            bool b => b,
+            long l => l != 0,
+            int i => i != 0,
+            string s => string.Equals(s, "true", StringComparison.OrdinalIgnoreCase),
+            _ => false,
+        };
+        Log("Getting Remote Value for Key: " + key + " Value:" + value);
+        return value;
+    }
+
+    /// <summary>The remote number under <paramref name="key"/>; the default while not ready, 0 for an unknown key.</summary>
+    public double getValueDouble(string key, double DefaultValue)
+    {
+        double value = !_firebaseOkToUse ? DefaultValue : Registered(key) switch
+        {
+            double d => d,
+            long l => l,
+            int i => i,
+            bool b => b ? 1 : 0,
+            string s when double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var p) => p,
+            _ => 0,
+        };
+        Log("Getting Remote Value for Key: " + key + " Value:" + DefaultValue.ToString(CultureInfo.InvariantCulture));
+        return value;
+    }
+
+    /// <summary>The remote text under <paramref name="key"/>; the default while not ready, "" for an unknown key.</summary>
+    public string getValueString(string key, string DefaultValue)
+    {
+        string value = !_firebaseOkToUse ? DefaultValue : Registered(key) switch
+        {
+            null => "",
+            bool b => b ? "true" : "false",
+            IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+            var other => other.ToString() ?? "",
+        };
+        Log("Getting Remote Value for Key: " + key + " Value:" + DefaultValue);
+        return value;
+    }
+
+    private object? Registered(string key) => _defaults != null && _defaults.TryGetValue(key, out var v) ? v : null;
+
+    private static Dictionary<string, object> BuildDefaults(Pentarc? f, GooglePlayReviewManager? review) => new()
+    {
+        ["SDKEnableLogs"] = f?.EnableLogs ?? false,
+        ["SDKDoubleBannerAds"] = f?.DoubleBannerAds ?? false,
+        ["SDKEnableOpenAds"] = f?.EnableOpenAds ?? true,
+        ["SDKMultipleOpenAds"] = f?.ShowMultipleOpenAds ?? false,
+        ["SDKTestMode"] = false,
+        ["SDKEnableQualityControl"] = f?.EnableQualityControl ?? false,
+        ["SDK_adTimerInter"] = (long)(f?.adTimerInter ?? 0),
+        ["SDKEnableInAppReview"] = review?.EnableInAppReview ?? false,
+        ["SDKisBannerAdaptive"] = f?.isBannerAdaptive ?? true,
+        ["SDKEnableFirebaseLogs"] = f?.enableFirebaseLogs ?? true,
+        ["SDKmaxWaitToShowOpenAd"] = 7L,
+        ["UserReviewLevelNo"] = 5L,
+        ["SDKisBannerAdmob"] = false,
+        ["SDKisOpenAdsAdmob"] = false,
+        ["SDKEnableForceUpdate"] = false,
+        ["SDKEnableNoInternetCheck"] = f?.EnableNoInternetCheck ?? false,
+        ["SDKSessionNumberToShowOpenAdFrom"] = 0L,
+        ["SDKareIntertitialsAdmob"] = false,
+        ["SDKareRewardedAdmob"] = false,
+        ["isRVInterAdmob"] = false,
+        ["isBannerCollapseable"] = false,
+        ["LogAdRequests"] = true,
+        ["LogBannerAdData"] = false,
+    };
+
+    private static void Log(string message) => PentarcLog.Write(message);
+}
