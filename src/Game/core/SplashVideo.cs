@@ -6,14 +6,26 @@ public sealed class SplashVideo : Behaviour
     /// <summary>The movie shown at start-up.</summary>
     public const string MovieFile = "splash-4.mp4";
 
+    private bool _playing;
+
     protected override void Start()
     {
+        _playing = true;
         World.Current.Platform.MoviePlayer.Play(MovieFile, Color.Black, cancelOnInput: true, onFinished: OnMovieFinished);
+    }
+
+    protected override void OnDestroy()
+    {
+        // the facade may leave the splash first; the movie must not outlive its scene
+        if (!_playing) return;
+        _playing = false;
+        World.Current.Platform.MoviePlayer.Cancel();
     }
 
     private void OnMovieFinished()
     {
-        if (IsDestroyed) return;
+        if (!_playing) return;
+        _playing = false;
         SceneManager.LoadScene(SceneNames.MainMenuIndex);
     }
 }

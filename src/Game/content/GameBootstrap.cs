@@ -1,0 +1,32 @@
+namespace TorqueRidge.Game.Content;
+
+/// <summary>The game's entry point for every host: loads the shared content and opens the first scene.</summary>
+public static class GameBootstrap
+{
+    /// <summary>The options the game was started with.</summary>
+    public static GameStartOptions Options { get; private set; } = new();
+
+    /// <summary>Resets the process-wide state, registers the scenes and opens the splash (or <see cref="GameStartOptions.StartScene"/>).</summary>
+    public static void Start(World world, GameStartOptions options)
+    {
+        Options = options;
+        var previous = World.HasCurrent ? World.Current : null;
+        World.Current = world;
+        try
+        {
+            ProcessState.ResetAll();
+            world.Platform.ResourceRoot = Path.Combine(options.AssetsRoot, "resources");
+            ClipLibrary.Current = ClipLibrary.Load(Path.Combine(options.AssetsRoot, "sounds"));
+            FirebaseManager.Instance.DataDirectory = options.DataDirectory;
+            SceneCatalog.RegisterAll(world);
+            string first = options.StartScene ?? SceneNames.Splash;
+            int index = world.Scenes.IndexOf(first);
+            if (index < 0) throw new ArgumentException($"there is no scene '{first}'");
+            world.Scenes.LoadNow(index);
+        }
+        finally
+        {
+            if (previous != null) World.Current = previous;
+        }
+    }
+}
