@@ -1,0 +1,75 @@
+using TorqueRidge.Engine;
+using TorqueRidge.Engine.UI;
+using TorqueRidge.Game.Content;
+using TorqueRidge.Game.Monetization;
+
+namespace TorqueRidge.Game.Tests.Flow;
+
+[Collection("World")]
+public sealed class StartUpFlowTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        ProcessState.ResetAll();
+        _host.Dispose();
+    }
+
+    private void Boot(bool consentDialog = false) =>
+        GameBootstrap.Start(_host.World, new GameStartOptions
+        {
+            AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+            ShowConsentDialog = consentDialog,
+        });
+
+    [Fact]
+    public void SplashPassesToTheMainMenuWithinTheAppOpenWaitAndTheFacadeSurvives()
+    {
+        Boot();
+        Assert.Equal("Splash", SceneManager.GetActiveScene().Name);
+        var facade = Pentarc.Instance;
+        Assert.NotNull(facade);
+        bool reached = _host.RunUntil(() => SceneManager.GetActiveScene().Name == "MainMenu", 10.5f);
+        Assert.True(reached, "the splash never left for the main menu");
+        Assert.Same(facade, Pentarc.Instance);
+        Assert.False(facade!.IsDestroyed);
+        _host.Frames(3);
+        Assert.True(facade.isSDKInitialized()); // the menu's first visit finishes the start-up
+    }
+
+    [Fact]
+    public void AKeyDuringTheSplashMovieCancelsIt()
+    {
+        Boot();
+        _host.Frames(2);
+        _host.TapKey(KeyCode.Space);
+        _host.Frames(2);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void ConsentDialogShowsOnFirstStartAndItsAnswerIsStored()
+    {
+        PlayerPrefs.DeleteAll();
+        Boot(consentDialog: true);
+        Assert.True(_host.RunUntil(() => _host.Find("ConsentDialog")?.ActiveInHierarchy == true, 5f));
+        var accept = _host.FindRequired("AcceptConsent").GetComponent<Button>()!;
+        accept.OnClick.Invoke();
+        _host.Frames(2);
+        Assert.Equal(1, PlayerPrefs.GetInt(StoredConsentService.ConsentKey, -1));
+        Assert.False(_host.FindRequired("ConsentDialog").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void PlayFromTheInterimMenuOpensTheFirstCareerLevel()
+    {
+        Boot();
+        Assert.True(_host.RunUntil(() => SceneManager.GetActiveScene().Name == "MainMenu", 11f));
+        _host.FindRequired("PlayButton").GetComponent<Button>()!.OnClick.Invoke();
+        _host.Frames(2);
+        Assert.Equal("GamePlay", SceneManager.GetActiveScene().Name);
+        Assert.Equal("levelmode", PlayerPrefs.GetString("SelectedModeByUser", ""));
+        Assert.Equal(1, PlayerPrefs.GetInt("userSelectedLevel", 0));
+    }
+}
