@@ -1,0 +1,9 @@
+namespace TorqueRidge.Engine;
+
+/// <summary>Whether a light casts shadows, and how sharp.</summary>
+public enum LightShadows
+{
+    None,
+    Hard,
+    Soft,
+}
