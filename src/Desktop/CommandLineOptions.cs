@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Text;
+
+namespace TorqueRidge.Desktop;
+
+/// <summary>
+/// What the player (or a script) asked for on the command line. Every option is one row of
+/// <see cref="Definitions"/>: adding an option (say --autoplay MODE:LEVEL) is adding a row and the property it sets.
+/// </summary>
+public sealed class CommandLineOptions
+{
+    /// <summary>Folder of the save file and the log; null means the user's local application data folder.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Start in a window (the default).</summary>
+    public bool Windowed { get; set; }
+
+    /// <summary>Start full screen.</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>No window: the world runs on a manual clock as fast as it can.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Where to write a PNG of the screen; null when no screenshot is wanted.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Game seconds to run before the screenshot (or before a headless run stops).</summary>
+    public float? AfterSeconds { get; set; }
+
+    /// <summary>Pretend the network is unreachable.</summary>
+    public bool Offline { get; set; }
+
+    /// <summary>Seed of the world's randomness; null picks one and logs it.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Show the renderer check scene instead of the game.</summary>
+    public bool TestScene { get; set; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool ShowHelp { get; set; }
+
+    /// <summary>Every option the game knows, in the order the usage lists them.</summary>
+    public static readonly IReadOnlyList<CommandLineOption> Definitions =
+    [
+        new("--data-dir", "DIR", "folder of the save file (prefs.db) and the log (default: local application data/TorqueRidge)",
+            static (o, v) => o.DataDirectory = v),
+        new("--windowed", null, "start in a window (default)", static (o, _) => o.Windowed = true),
+        new("--fullscreen", null, "start full screen (F11 or Alt+Enter toggles)", static (o, _) => o.Fullscreen = true),
+        new("--headless", null, "no window: run the game on a manual clock as fast as possible", static (o, _) => o.Headless = true),
+        new("--screenshot", "FILE", "run, save a PNG of the screen to FILE and exit", static (o, v) => o.ScreenshotPath = v),
+        new("--after", "SECONDS", "game seconds before the screenshot, or length of a headless run (default for a screenshot: 2)",
+            static (o, v) => o.AfterSeconds = ParseSeconds(v)),
+        new("--offline", null, "behave as if the network were unreachable", static (o, _) => o.Offline = true),
+        new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
+            static (o, v) => o.Seed = ParseInt("--seed", v)),
+        new("--test-scene", null, "show the renderer check scene instead of the game", static (o, _) => o.TestScene = true),
+        new("--help", null, "show this help and exit", static (o, _) => o.ShowHelp = true),
+    ];
+
+    private static readonly Dictionary<string, CommandLineOption> ByName = BuildIndex();
+
+    private static Dictionary<string, CommandLineOption> BuildIndex()
+    {
+        var index = new Dictionary<string, CommandLineOption>(StringComparer.Ordinal);
+        foreach (var d in Definitions) index.Add(d.Name, d);
+        index.Add("-h", index["--help"]);
+        return index;
+    }
+
+    /// <summary>Reads the arguments; throws <see cref="CommandLineException"/> with a message for the user on any mistake.</summary>
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            if (!ByName.TryGetValue(arg, out var definition))
+            {
+                throw new CommandLineException($"unknown option '{Printable(args[i])}'");
+            }
+            if (definition.ValueName == null)
+            {
+                if (inlineValue != null) throw new CommandLineException($"option {definition.Name} takes no value");
+                definition.Apply(options, "");
+                continue;
+            }
+            string? value = inlineValue;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new CommandLineException($"option {definition.Name} needs a value: {definition.Name} {definition.ValueName}");
+                }
+                value = args[++i];
+            }
+            if (value.Length == 0) throw new CommandLineException($"option {definition.Name} needs a value: {definition.Name} {definition.ValueName}");
+            definition.Apply(options, value);
+        }
+        options.Check();
+        return options;
+    }
+
+    private void Check()
+    {
+        if (ShowHelp) return;
+        if (Windowed && Fullscreen) throw new CommandLineException("--windowed and --fullscreen exclude each other");
+        if (Headless && ScreenshotPath != null) throw new CommandLineException("--screenshot needs a picture: it cannot be combined with --headless");
+        if (AfterSeconds != null && ScreenshotPath == null && !Headless)
+        {
+            throw new CommandLineException("--after goes with --screenshot FILE or --headless");
+        }
+    }
+
+    /// <summary>Seconds before the screenshot.</summary>
+    public float ScreenshotSeconds => AfterSeconds ?? 2f;
+
+    /// <summary>The usage text printed by --help.</summary>
+    public static string Usage
+    {
+        get
+        {
+            var sb = new StringBuilder();
+            sb.AppendLine("Torque Ridge, a motorbike stunt game.");
+            sb.AppendLine();
+            sb.AppendLine("Usage: TorqueRidge.Desktop [options]");
+            sb.AppendLine();
+            sb.AppendLine("Options:");
+            foreach (var d in Definitions)
+            {
+                string left = d.ValueName == null ? d.Name : d.Name + " " + d.ValueName;
+                sb.Append("  ").Append(left.PadRight(22)).Append(' ').AppendLine(d.Help);
+            }
+            sb.AppendLine();
+            sb.AppendLine("Keys: arrows or WASD ride, Escape pauses, F11 or Alt+Enter toggles full screen.");
+            return sb.ToString();
+        }
+    }
+
+    private static float ParseSeconds(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds < 0f || seconds > 86_400f)
+        {
+            throw new CommandLineException($"--after needs a number of seconds from 0 to 86400, not '{Printable(value)}'");
+        }
+        return seconds;
+    }
+
+    private static int ParseInt(string option, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        {
+            throw new CommandLineException($"{option} needs a whole number, not '{Printable(value)}'");
+        }
+        return n;
+    }
+
+    // Arguments are echoed in messages; control characters are shown as '?' so a crafted argument cannot
+    // move the cursor or rewrite the terminal.
+    private static string Printable(string s)
+    {
+        var chars = s.Length > 80 ? s[..80].ToCharArray() : s.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (char.IsControl(chars[i])) chars[i] = '?';
+        }
+        return new string(chars) + (s.Length > 80 ? "…" : "");
+    }
+}

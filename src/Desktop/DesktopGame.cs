@@ -1,0 +1,238 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using TorqueRidge.Desktop.Hosting;
+using TorqueRidge.Desktop.Input;
+using TorqueRidge.Desktop.Platform;
+using TorqueRidge.Desktop.Rendering;
+using TorqueRidge.Engine;
+
+namespace TorqueRidge.Desktop;
+
+/// <summary>
+/// The game window: steps the world with the real time of each frame, feeds it the keyboard, mouse,
+/// touch and gamepad, draws it, and toggles full screen on F11 or Alt+Enter. In a screenshot run it
+/// steps exactly 1/60 s per frame as fast as it can, saves the PNG after the asked game time and exits.
+/// </summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    /// <summary>Window size at start.</summary>
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private const float ScreenshotFrameSeconds = 1f / 60f;
+
+    private readonly GameHost _host;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopInput _input = new();
+    private readonly string? _screenshotPath;
+    private readonly int _screenshotFrames;
+    private FrameRenderer? _renderer;
+    private ScreenCapture? _capture;
+    private KeyboardState _previousKeys;
+    private Point _windowedSize = new(DefaultWidth, DefaultHeight);
+    private int _framesStepped;
+    private bool _quitHooked;
+    private volatile bool _exitRequested;
+    private bool _resizing;
+
+    public DesktopGame(GameHost host)
+    {
+        _host = host;
+        var options = host.Options;
+        _screenshotPath = options.ScreenshotPath;
+        _screenshotFrames = Math.Max(1, (int)MathF.Round(options.ScreenshotSeconds / ScreenshotFrameSeconds));
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            // a screenshot run goes as fast as it can; the window waits for the display
+            SynchronizeWithVerticalRetrace = _screenshotPath == null,
+            HardwareModeSwitch = false,
+            IsFullScreen = options.Fullscreen && _screenshotPath == null,
+            PreferMultiSampling = false,
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+        };
+        if (_graphics.IsFullScreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+        }
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Torque Ridge";
+        // a screenshot run has no player: a window that never gets focus must not pause the game
+        if (_screenshotPath == null)
+        {
+            Activated += (_, _) => _host.World.SetFocus(true);
+            Deactivated += (_, _) =>
+            {
+                _input.ReleaseAll(_host.World.Input);
+                _host.World.SetFocus(false);
+            };
+        }
+    }
+
+    /// <summary>Asks the window to close after the current frame; safe from any thread (Ctrl+C, SIGTERM).</summary>
+    public void RequestExit() => _exitRequested = true;
+
+    /// <summary>What the process should return when the window closes.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        var world = _host.World;
+        _host.SetGraphicsDeviceName(GraphicsDevice.Adapter.Description);
+        if (!WindowIcon.TryApply(Window.Handle)) Debug.Log("Window icon not set (SDL not reachable).");
+        _renderer = new FrameRenderer(GraphicsDevice);
+        _capture = new ScreenCapture(GraphicsDevice, _renderer);
+        SyncScreenSize();
+        Window.ClientSizeChanged += (_, _) => OnWindowResized();
+        world.Platform.QuitRequestedEvent += OnQuitRequested;
+        _quitHooked = true;
+        Debug.Log($"Graphics: {world.Platform.GraphicsDeviceName}, {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
+        // a screenshot run races through its frames: it keeps the silent sound of the engine
+        if (_screenshotPath == null) _host.UseSoundDevice();
+        _host.StartGame();
+        _host.PreloadSounds();
+    }
+
+    private void OnQuitRequested()
+    {
+        if (_screenshotPath != null)
+        {
+            Debug.LogError("The game quit before the screenshot was taken.");
+            ExitCode = Program.Failure;
+        }
+        Exit();
+    }
+
+    // the back buffer follows the window when the player drags its edges
+    private void OnWindowResized()
+    {
+        if (_resizing || _graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (bounds.Width > 0 && bounds.Height > 0 && (bounds.Width != pp.BackBufferWidth || bounds.Height != pp.BackBufferHeight))
+        {
+            _resizing = true;
+            try
+            {
+                _graphics.PreferredBackBufferWidth = bounds.Width;
+                _graphics.PreferredBackBufferHeight = bounds.Height;
+                _graphics.ApplyChanges();
+            }
+            finally
+            {
+                _resizing = false;
+            }
+        }
+        SyncScreenSize();
+    }
+
+    private void SyncScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _host.World.ScreenWidth = Math.Max(1, pp.BackBufferWidth);
+        _host.World.ScreenHeight = Math.Max(1, pp.BackBufferHeight);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_exitRequested)
+        {
+            Exit();
+            return;
+        }
+        var world = _host.World;
+        world.MakeCurrent();
+        SyncScreenSize();
+        if (IsActive)
+        {
+            var keys = Keyboard.GetState();
+            HandleWindowKeys(keys);
+            _previousKeys = keys;
+            _input.Update(world.Input, world.ScreenWidth, world.ScreenHeight);
+        }
+        float dt = _screenshotPath != null ? ScreenshotFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        world.Step(dt);
+        _framesStepped++;
+        base.Update(gameTime);
+    }
+
+    private void HandleWindowKeys(KeyboardState keys)
+    {
+        bool f11 = keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11);
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        bool altEnter = alt && keys.IsKeyDown(Keys.Enter) && !_previousKeys.IsKeyDown(Keys.Enter);
+        if (f11 || altEnter) ToggleFullscreen();
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (_screenshotPath != null) return;
+        if (!_graphics.IsFullScreen)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            _windowedSize = new Point(pp.BackBufferWidth, pp.BackBufferHeight);
+            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+            _graphics.IsFullScreen = false;
+        }
+        _graphics.ApplyChanges();
+        SyncScreenSize();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var world = _host.World;
+        var pp = GraphicsDevice.PresentationParameters;
+        int width = Math.Max(1, pp.BackBufferWidth), height = Math.Max(1, pp.BackBufferHeight);
+        if (_renderer == null) return;
+        _renderer.Render(world, width, height);
+        base.Draw(gameTime);
+        if (_screenshotPath != null && _framesStepped >= _screenshotFrames) TakeScreenshotAndExit(width, height);
+    }
+
+    private void TakeScreenshotAndExit(int width, int height)
+    {
+        try
+        {
+            _capture!.SavePng(_host.World, width, height, _screenshotPath!);
+            Debug.Log($"Screenshot after {_framesStepped * ScreenshotFrameSeconds:0.##} s saved to '{Path.GetFullPath(_screenshotPath!)}' ({width}×{height}).");
+            ExitCode = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Screenshot could not be saved to '{_screenshotPath}': {e.Message}");
+            ExitCode = Program.Failure;
+        }
+        Exit();
+    }
+
+    protected override void UnloadContent()
+    {
+        // graphics resources go before the device does
+        _capture?.Dispose();
+        _renderer?.Dispose();
+        _capture = null;
+        _renderer = null;
+        base.UnloadContent();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing && _quitHooked) _host.World.Platform.QuitRequestedEvent -= OnQuitRequested;
+        base.Dispose(disposing);
+    }
+}

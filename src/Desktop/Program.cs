@@ -1,0 +1,83 @@
+using TorqueRidge.Desktop.Hosting;
+using TorqueRidge.Desktop.Platform;
+using TorqueRidge.Engine;
+
+namespace TorqueRidge.Desktop;
+
+/// <summary>The executable: reads the command line and runs the window, a screenshot or a headless run.</summary>
+public static class Program
+{
+    /// <summary>Exit code for a mistake on the command line.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Exit code when the game stopped on an error.</summary>
+    public const int Failure = 1;
+
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLineOptions.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"torque-ridge: {e.Message}");
+            Console.Error.WriteLine("Try --help for the list of options.");
+            return UsageError;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(CommandLineOptions.Usage);
+            return 0;
+        }
+
+        GameHost host;
+        try
+        {
+            host = GameHost.Create(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"torque-ridge: cannot use the data folder: {e.Message}");
+            return Failure;
+        }
+
+        // the save file is closed and the log flushed however the process ends
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => host.Shutdown();
+        try
+        {
+            return options.Headless ? RunHeadless(host) : RunWindow(host);
+        }
+        catch (Exception e)
+        {
+            host.World.MakeCurrent();
+            Debug.LogException(e);
+            return Failure;
+        }
+        finally
+        {
+            host.Shutdown();
+        }
+    }
+
+    private static int RunHeadless(GameHost host)
+    {
+        var runner = new HeadlessRunner();
+        using var signals = StopSignals.Register(runner.RequestStop);
+        host.World.Platform.GraphicsDeviceName = "none (headless)";
+        host.StartGame(interactive: false);
+        runner.Run(host.World, host.Options.AfterSeconds);
+        Debug.Log($"Headless run ended after {runner.Frames} frames ({runner.Frames * HeadlessRunner.FrameSeconds:0.##} s of game time).");
+        return 0;
+    }
+
+    private static int RunWindow(GameHost host)
+    {
+        if (VideoDriver.UseOffscreenWhenNoDisplay()) Debug.Log("No display: rendering off-screen.");
+        using var game = new DesktopGame(host);
+        using var signals = StopSignals.Register(game.RequestExit);
+        game.Run();
+        return game.ExitCode;
+    }
+}

@@ -1,0 +1,185 @@
+using FontStashSharp.Interfaces;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace TorqueRidge.Desktop.Rendering;
+
+/// <summary>
+/// Collects textured, coloured triangles for the 2D pass and draws them in as few calls as the texture and
+/// clip changes allow. Positions are screen pixels from the top-left corner. Colours are premultiplied by
+/// their alpha (the font atlas is, and sprite textures are loaded so). Also receives FontStashSharp's glyph
+/// quads, mapping them through <see cref="GlyphTransform"/> so text can be scaled and turned like any rectangle.
+/// The buffers grow to the largest frame seen and are reused after that.
+/// </summary>
+public sealed class QuadBatch : IFontStashRenderer2, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    private short[] _indices = new short[6144];
+    private int _vertexCount;
+    private int _indexCount;
+    private Texture2D? _texture;
+    private bool _clipOn;
+    private Rectangle _clip;
+    private int _width, _height;
+
+    public QuadBatch(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            FogEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+        };
+        White = new Texture2D(device, 1, 1);
+        White.SetData(new[] { Color.White });
+    }
+
+    /// <summary>A 1×1 white texture for solid shapes.</summary>
+    public Texture2D White { get; }
+
+    /// <summary>Maps glyph vertices from text layout pixels to the screen (set before drawing a label).</summary>
+    public GlyphTransform GlyphTransform { get; set; } = GlyphTransform.Identity;
+
+    /// <summary>Colour glyphs are drawn with, premultiplied (set before drawing a label).</summary>
+    public Color GlyphColor { get; set; } = Color.White;
+
+    /// <summary>Draw calls issued since <see cref="Begin"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    GraphicsDevice IFontStashRenderer2.GraphicsDevice => _device;
+
+    /// <summary>Starts a 2D pass over a target of the given size.</summary>
+    public void Begin(int width, int height)
+    {
+        _width = width;
+        _height = height;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f);
+        _vertexCount = 0;
+        _indexCount = 0;
+        _texture = null;
+        _clipOn = false;
+        DrawCalls = 0;
+    }
+
+    /// <summary>Limits what follows to a rectangle (pixels from the top-left), or lifts the limit with null.</summary>
+    public void SetClip(Rectangle? clip)
+    {
+        bool on = clip.HasValue;
+        Rectangle r = on ? Rectangle.Intersect(clip!.Value, new Rectangle(0, 0, _width, _height)) : default;
+        if (on == _clipOn && (!on || r == _clip)) return;
+        Flush();
+        _clipOn = on;
+        _clip = r;
+    }
+
+    /// <summary>Adds one quad: corners in order top-left, top-right, bottom-left, bottom-right.</summary>
+    public void Quad(Texture2D texture, Vector2 tl, Vector2 tr, Vector2 bl, Vector2 br, Vector2 uvTl, Vector2 uvBr, Color premultiplied)
+    {
+        Reserve(texture, 4, 6);
+        int v = _vertexCount;
+        _vertices[v] = new VertexPositionColorTexture(new Vector3(tl, 0f), premultiplied, uvTl);
+        _vertices[v + 1] = new VertexPositionColorTexture(new Vector3(tr, 0f), premultiplied, new Vector2(uvBr.X, uvTl.Y));
+        _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(bl, 0f), premultiplied, new Vector2(uvTl.X, uvBr.Y));
+        _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(br, 0f), premultiplied, uvBr);
+        AddQuadIndices(v);
+        _vertexCount += 4;
+    }
+
+    /// <summary>Adds one triangle.</summary>
+    public void Triangle(Texture2D texture, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
+    {
+        Reserve(texture, 3, 3);
+        int v = _vertexCount;
+        _vertices[v] = a;
+        _vertices[v + 1] = b;
+        _vertices[v + 2] = c;
+        _indices[_indexCount++] = (short)v;
+        _indices[_indexCount++] = (short)(v + 1);
+        _indices[_indexCount++] = (short)(v + 2);
+        _vertexCount += 3;
+    }
+
+    void IFontStashRenderer2.DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
+    {
+        Reserve(texture, 4, 6);
+        int v = _vertexCount;
+        var t = GlyphTransform;
+        var color = GlyphColor;
+        _vertices[v] = new VertexPositionColorTexture(t.Apply(topLeft.Position), color, topLeft.TextureCoordinate);
+        _vertices[v + 1] = new VertexPositionColorTexture(t.Apply(topRight.Position), color, topRight.TextureCoordinate);
+        _vertices[v + 2] = new VertexPositionColorTexture(t.Apply(bottomLeft.Position), color, bottomLeft.TextureCoordinate);
+        _vertices[v + 3] = new VertexPositionColorTexture(t.Apply(bottomRight.Position), color, bottomRight.TextureCoordinate);
+        AddQuadIndices(v);
+        _vertexCount += 4;
+    }
+
+    private void AddQuadIndices(int v)
+    {
+        _indices[_indexCount++] = (short)v;
+        _indices[_indexCount++] = (short)(v + 1);
+        _indices[_indexCount++] = (short)(v + 2);
+        _indices[_indexCount++] = (short)(v + 1);
+        _indices[_indexCount++] = (short)(v + 3);
+        _indices[_indexCount++] = (short)(v + 2);
+    }
+
+    private void Reserve(Texture2D texture, int vertices, int indices)
+    {
+        if (!ReferenceEquals(texture, _texture))
+        {
+            Flush();
+            _texture = texture;
+        }
+        // 16-bit indices: flush before the vertex count would pass what they can address
+        if (_vertexCount + vertices > short.MaxValue) Flush();
+        if (_vertexCount + vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Min(short.MaxValue + 1, _vertices.Length * 2));
+        if (_indexCount + indices > _indices.Length) Array.Resize(ref _indices, _indices.Length * 2);
+    }
+
+    /// <summary>Draws what was collected.</summary>
+    public void Flush()
+    {
+        if (_indexCount == 0 || _texture == null)
+        {
+            _vertexCount = 0;
+            _indexCount = 0;
+            return;
+        }
+        var d = _device;
+        d.BlendState = BlendState.AlphaBlend;
+        d.DepthStencilState = DepthStencilState.None;
+        d.SamplerStates[0] = SamplerState.LinearClamp;
+        d.RasterizerState = _clipOn ? _clipped : _unclipped;
+        if (_clipOn) d.ScissorRectangle = _clip;
+        _effect.Texture = _texture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        d.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+        DrawCalls++;
+        _vertexCount = 0;
+        _indexCount = 0;
+    }
+
+    /// <summary>Draws the rest and lifts the clip.</summary>
+    public void End()
+    {
+        Flush();
+        _clipOn = false;
+        _texture = null;
+    }
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _clipped.Dispose();
+        _unclipped.Dispose();
+        White.Dispose();
+    }
+}

@@ -1,0 +1,53 @@
+using TorqueRidge.Desktop;
+
+namespace TorqueRidge.Desktop.Tests.CommandLine;
+
+public class CommandLineOptionsTests
+{
+    [Fact]
+    public void Options_with_values_are_read_in_both_spellings()
+    {
+        var o = CommandLineOptions.Parse(["--data-dir", "/tmp/tr data", "--screenshot=/tmp/shot.png", "--after", "2.5", "--seed", "-7", "--offline", "--fullscreen"]);
+
+        Assert.Equal("/tmp/tr data", o.DataDirectory);
+        Assert.Equal("/tmp/shot.png", o.ScreenshotPath);
+        Assert.Equal(2.5f, o.AfterSeconds);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Offline);
+        Assert.True(o.Fullscreen);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void A_screenshot_waits_two_seconds_unless_told_otherwise()
+    {
+        Assert.Equal(2f, CommandLineOptions.Parse(["--screenshot", "a.png"]).ScreenshotSeconds);
+        Assert.Equal(0f, CommandLineOptions.Parse(["--screenshot", "a.png", "--after", "0"]).ScreenshotSeconds);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "-x" }, "unknown option '-x'")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", "--offline" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--seed", "12x" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "-1" }, "--after needs a number of seconds")]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "NaN" }, "--after needs a number of seconds")]
+    [InlineData(new[] { "--after", "3" }, "--after goes with --screenshot")]
+    [InlineData(new[] { "--windowed", "--fullscreen" }, "exclude each other")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be combined with --headless")]
+    [InlineData(new[] { "--offline=yes" }, "takes no value")]
+    [InlineData(new[] { "--bad\u001b[2J" }, "unknown option '--bad?[2J'")]
+    public void Mistakes_are_refused_with_a_message_that_names_them(string[] args, string expected)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void Usage_lists_every_option()
+    {
+        string usage = CommandLineOptions.Usage;
+        foreach (var d in CommandLineOptions.Definitions) Assert.Contains(d.Name, usage);
+    }
+}
