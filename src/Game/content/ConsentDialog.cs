@@ -32,12 +32,17 @@ public sealed class ConsentDialog : Behaviour
         _answer = null;
         if (panel.Alive()) panel!.SetActive(false);
         answer?.Invoke(given);
+        // the dialog outlives the splash until answered; once answered it is not needed again
+        Destroy(Transform.Root.GameObject);
     }
 
-    /// <summary>Builds the dialog, hidden, under a canvas.</summary>
-    public static ConsentDialog Create(Transform canvas)
+    /// <summary>Builds the dialog, hidden, on its own top-most canvas that survives scene loads until it is answered
+    /// (the splash may move on to the menu while the question is open).</summary>
+    public static ConsentDialog Create()
     {
-        var root = UiFactory.CreateRect("ConsentDialog", canvas);
+        var canvas = UiFactory.CreateCanvas("ConsentCanvas", sortingOrder: 1000);
+        DontDestroyOnLoad(canvas.GameObject);
+        var root = UiFactory.CreateRect("ConsentDialog", canvas.Transform);
         root.StretchToParent();
         var dialog = root.GameObject.AddComponent<ConsentDialog>();
         var dim = UiFactory.CreateImage("Dim", root.Transform, new Color(0, 0, 0, 180));

@@ -16,7 +16,7 @@ public static class SplashSceneBuilder
         UiStyle.Place(title, 0, 60, 1600, 180);
         UiStyle.Place(UiStyle.Label("Tagline", canvas.Transform, "Ride. Flip. Land it.", UiStyle.Body, color: UiStyle.TextDim), 0, -60, 1200, 80);
 
-        var consent = ConsentDialog.Create(canvas.Transform);
+        var consent = ConsentDialog.Create();
         var presenter = GameBootstrap.Options.ShowConsentDialog ? new Func<Action<bool>, bool>(consent.Present) : null;
         PentarcFactory.Create(consent: new StoredConsentService(presenter), splashSceneName: SceneNames.Splash, mainMenuSceneName: SceneNames.MainMenu);
 

@@ -4,8 +4,8 @@ namespace TorqueRidge.Game.Content;
 public static class UiStyle
 {
     public static readonly Color Night = new(14, 20, 36);
-    public static readonly Color Panel = new(24, 34, 58, 235);
-    public static readonly Color PanelLight = new(44, 60, 96, 240);
+    public static readonly Color Panel = new(24, 34, 58);
+    public static readonly Color PanelLight = new(44, 60, 96);
     public static readonly Color Accent = new(255, 138, 28);
     public static readonly Color AccentDark = new(196, 92, 10);
     public static readonly Color Good = new(80, 200, 110);

@@ -54,11 +54,14 @@ public sealed class StartUpFlowTests : IDisposable
         PlayerPrefs.DeleteAll();
         Boot(consentDialog: true);
         Assert.True(_host.RunUntil(() => _host.Find("ConsentDialog")?.ActiveInHierarchy == true, 5f));
+        // the splash moves on while the question is open; the question stays
+        Assert.True(_host.RunUntil(() => SceneManager.GetActiveScene().Name == "MainMenu", 11f));
+        Assert.True(_host.FindRequired("ConsentDialog").ActiveInHierarchy);
         var accept = _host.FindRequired("AcceptConsent").GetComponent<Button>()!;
         accept.OnClick.Invoke();
         _host.Frames(2);
         Assert.Equal(1, PlayerPrefs.GetInt(StoredConsentService.ConsentKey, -1));
-        Assert.False(_host.FindRequired("ConsentDialog").ActiveInHierarchy);
+        Assert.Null(_host.Find("ConsentDialog"));
     }
 
     [Fact]
