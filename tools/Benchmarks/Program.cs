@@ -1,0 +1,27 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
+
+namespace TorqueRidge.Benchmarks;
+
+/// <summary>
+/// Entry point: BenchmarkDotNet picks the benchmarks named by --filter, e.g.
+/// <c>dotnet run -c Release --project tools/Benchmarks -- --filter '*'</c>.
+/// <c>--rig-report [steps]</c> instead prints what the physics benchmark scene does, untimed.
+/// </summary>
+public static class Program
+{
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--rig-report")
+        {
+            RigReport.Run(args.Length > 1 && int.TryParse(args[1], out int steps) && steps > 0 ? steps : 3000);
+            return;
+        }
+        // in-process: the generated-project toolchain looks for a project file named like the
+        // assembly (TorqueRidge.Benchmarks), which this folder's Benchmarks.csproj is not
+        var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance));
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, config);
+    }
+}
