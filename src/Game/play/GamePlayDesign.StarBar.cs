@@ -1,0 +1,25 @@
+namespace TorqueRidge.Game.Play;
+
+/// <summary>
+/// The level controller's side of the time bar: it switches the bar on when the level becomes active
+/// and has it store the level's stars at the finish.
+/// </summary>
+public partial class GamePlayDesign
+{
+    /// <summary>The HUD's time bar; looked up in the scene when the scene did not set it.</summary>
+    public StarTimerBarHandler? starTimerBar;
+
+    private StarTimerBarHandler? StarBar()
+    {
+        if (!starTimerBar.Alive()) starTimerBar = FindObjectOfType<StarTimerBarHandler>(includeInactive: true);
+        return starTimerBar;
+    }
+
+    partial void EnableStarBar()
+    {
+        var bar = StarBar();
+        if (bar != null) bar.Enabled = true;
+    }
+
+    partial void StoreLevelStars() => StarBar()?.CheckStarGained();
+}
