@@ -1,0 +1,41 @@
+namespace TorqueRidge.Game.Content;
+
+/// <summary>One piece of a level file, with the line it was written on.</summary>
+public sealed record LevelPiece
+{
+    public PieceType Type { get; init; }
+
+    /// <summary>Horizontal length in units (terrain pieces, pipes, containers, stunt volumes, hills: per hill).</summary>
+    public float Length { get; init; }
+
+    /// <summary>Height gained over the piece (negative falls); for a gap, the landing side's height change.</summary>
+    public float Rise { get; init; }
+
+    /// <summary>Hill height, pipe or container inside height, star or stunt volume height above the ground.</summary>
+    public float Height { get; init; }
+
+    /// <summary>Depth of a gap's floor below its lower edge.</summary>
+    public float Depth { get; init; }
+
+    /// <summary>Number of hills.</summary>
+    public int Count { get; init; } = 1;
+
+    /// <summary>Star number 1..3.</summary>
+    public int Index { get; init; }
+
+    /// <summary>Marker offset along x from where the previous terrain piece ended.</summary>
+    public float At { get; init; }
+
+    /// <summary>A gap filled with water.</summary>
+    public bool Water { get; init; }
+
+    /// <summary>Surface tag of terrain: "Ground" or "dirt".</summary>
+    public string Surface { get; init; } = TrackTags.Ground;
+
+    /// <summary>1-based line of the piece in its file.</summary>
+    public int Line { get; init; }
+
+    /// <summary>True for pieces that lay track and move the cursor on.</summary>
+    public bool IsTerrain => Type is PieceType.Flat or PieceType.Slope or PieceType.Ramp or PieceType.Landing
+        or PieceType.Gap or PieceType.Hills or PieceType.Pipe or PieceType.Container or PieceType.EndRamp;
+}

@@ -1,0 +1,32 @@
+namespace TorqueRidge.Game.Content;
+
+/// <summary>The kinds of pieces a level file lists. Terrain pieces move the track on; markers sit on it.</summary>
+public enum PieceType
+{
+    /// <summary>Level ground.</summary>
+    Flat,
+    /// <summary>A smooth rise or fall that starts and ends level.</summary>
+    Slope,
+    /// <summary>A kicker: starts level and steepens up to a lip.</summary>
+    Ramp,
+    /// <summary>A landing: starts steep and flattens out.</summary>
+    Landing,
+    /// <summary>No ground: a pit with a floor, optionally full of water.</summary>
+    Gap,
+    /// <summary>A row of rounded hills.</summary>
+    Hills,
+    /// <summary>A tube the bike rides through.</summary>
+    Pipe,
+    /// <summary>A shipping container the bike rides through.</summary>
+    Container,
+    /// <summary>A checkpoint signal.</summary>
+    Signal,
+    /// <summary>One of the three stars.</summary>
+    Star,
+    /// <summary>A slow-motion stunt volume over a big jump.</summary>
+    Stunts,
+    /// <summary>The finish line.</summary>
+    Finish,
+    /// <summary>The ending ramp after the finish.</summary>
+    EndRamp,
+}

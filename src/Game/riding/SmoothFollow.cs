@@ -1,0 +1,65 @@
+using System.Collections;
+
+namespace TorqueRidge.Game.Riding;
+
+/// <summary>
+/// The gameplay camera: keeps <see cref="distance"/> behind the target on the fixed 40° bearing, eases
+/// its height towards <see cref="height"/> above the target and looks just above it. In level-end mode
+/// it slowly pulls away.
+/// </summary>
+public sealed class SmoothFollow : Behaviour
+{
+    /// <summary>The camera always ends up looking along this horizontal bearing (degrees).</summary>
+    public const float Bearing = 40f;
+
+    /// <summary>What is followed: the bike's main body while riding; cleared at the end of a level.</summary>
+    public Transform? target;
+
+    /// <summary>Horizontal distance behind the target along the bearing.</summary>
+    public float distance = 10f;
+
+    /// <summary>Height above the target the camera eases towards.</summary>
+    public float height = 5f;
+
+    /// <summary>Easing rate of the height, per second.</summary>
+    public float heightDamping = 2f;
+
+    /// <summary>Easing rate of the bearing, per second.</summary>
+    public float rotationDamping = 3f;
+
+    /// <summary>Level-end mode: set at the ending ramp; the camera then keeps pulling away.</summary>
+    public bool lvlEnd;
+
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    protected override void LateUpdate()
+    {
+        if (!target.Alive()) return;
+        float dt = Time.deltaTime;
+        Vector3 targetPos = target!.Position;
+        float wantedHeight = targetPos.Y + height;
+
+        float currentAngle = Transform.EulerAngles.Y;
+        float currentHeight = Transform.Position.Y;
+        currentAngle = Mathf.LerpAngle(currentAngle, Bearing, rotationDamping * dt);
+        currentHeight = Mathf.Lerp(currentHeight, wantedHeight, heightDamping * dt);
+
+        Quaternion bearing = Rotation.Euler(0f, currentAngle, 0f);
+        Vector3 pos = targetPos - Vector3.Transform(Vector3.UnitZ, bearing) * distance;
+        pos.Y = currentHeight;
+        Transform.Position = pos;
+        Transform.LookAt(targetPos + Vector3.UnitY);
+
+        if (lvlEnd)
+        {
+            for (int i = 0; i < 5; i++) StartCoroutine(ChangeDistance());
+        }
+    }
+
+    /// <summary>Waits one second, then moves the camera 0.01 further away.</summary>
+    public IEnumerator ChangeDistance()
+    {
+        yield return OneSecond;
+        distance += 0.01f;
+    }
+}

@@ -1,0 +1,128 @@
+using Microsoft.Xna.Framework;
+using TorqueRidge.Engine;
+using TorqueRidge.Game.Content;
+using TorqueRidge.Game.Riding;
+
+namespace TorqueRidge.Game.Tests.Content;
+
+/// <summary>The objects a level becomes: tags, colliders and the child layout the rider body and the wheels rely on.</summary>
+[Collection("World")]
+public sealed class TrackBuilderTests
+{
+    private const string Pieces = """
+        { "pieces": [
+          { "type": "flat", "length": 30 },
+          { "type": "pipe", "length": 12, "rise": 1 },
+          { "type": "container", "length": 8 },
+          { "type": "signal", "at": 2 },
+          { "type": "ramp", "length": 6, "rise": 1 },
+          { "type": "gap", "length": 5, "water": true },
+          { "type": "stunts", "at": -2.5 },
+          { "type": "star", "index": 2, "at": -2.5, "height": 2 },
+          { "type": "flat", "length": 20, "surface": "dirt" },
+          { "type": "finish", "at": -5 },
+          { "type": "flat", "length": 10 },
+          { "type": "endramp", "length": 10, "rise": 2 }
+        ] }
+        """;
+
+    private static GameObject Build(out TrackLayout layout)
+    {
+        var level = LevelLoader.Parse(Pieces, "test.json", LevelModes.Night, 1);
+        var root = TrackBuilder.Build(level);
+        layout = root.GetComponent<TrackLevel>()!.layout!;
+        return root;
+    }
+
+    private static IEnumerable<Collider> Colliders(GameObject root, string tag) =>
+        root.GetComponentsInChildren<Collider>(true).Where(c => c.Tag == tag);
+
+    [Fact]
+    public void Solid_track_is_chains_on_the_ground_layer_tagged_by_surface()
+    {
+        using var host = new HeadlessHost();
+        var root = Build(out var layout);
+        var chains = root.GetComponentsInChildren<ChainCollider>(true);
+        Assert.Contains(chains, c => c.Tag == "Ground");
+        Assert.Contains(chains, c => c.Tag == "dirt");
+        Assert.Contains(chains, c => c.Tag == "pipe");
+        Assert.All(chains, c => Assert.Equal(PhysicsLayers.Ground, c.GameObject.Layer));
+        Assert.All(chains, c => Assert.False(c.isTrigger));
+        // the start: level ground under the spawn point and the revive point
+        Assert.True(layout.TrySurface(TrackLayout.SpawnX, out float y, out _) && y == 0f);
+        Assert.True(layout.TrySurface(-46.79f, out y, out float slope) && y == 0f && slope == 0f);
+        Assert.True(Physics.Raycast(new Vector3(-46.79f, 3f, 0f), -Vector3.UnitY, out var hit, 5f));
+        Assert.Equal(0f, hit.point.Y, 3);
+        Assert.Equal("Ground", hit.collider!.Tag);
+    }
+
+    [Fact]
+    public void A_pipe_is_a_harmless_box_volume_with_a_solid_roof_and_floor()
+    {
+        using var host = new HeadlessHost();
+        var root = Build(out _);
+        var pipeColliders = Colliders(root, "pipe").ToList();
+        var volume = Assert.Single(pipeColliders, c => c is BoxCollider);
+        Assert.True(volume.isTrigger);
+        Assert.NotNull(volume.GetComponent<MeshRenderer>());
+        Assert.Same(TrackPalette.PipeOpaque, volume.GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Equal(2, pipeColliders.Count(c => c is ChainCollider && !c.isTrigger)); // floor and roof
+    }
+
+    [Fact]
+    public void A_container_has_its_looks_a_low_wheel_band_and_a_solid_roof()
+    {
+        using var host = new HeadlessHost();
+        var root = Build(out var layout);
+        var band = (BoxCollider)Assert.Single(Colliders(root, "container"));
+        Assert.True(band.isTrigger);
+        var looks = band.GetComponent<PropertIes>()!;
+        Assert.NotNull(looks.orginalmaterial);
+        Assert.NotNull(looks.transparentmat);
+        var box = layout.Containers[0];
+        // the band stays below the rider, who sits more than a unit above the floor
+        float bandTop = band.Transform.Position.Y + band.center.Y + band.size.Y * 0.5f;
+        Assert.True(bandTop - box.FloorY <= 0.85f);
+        Assert.Contains(Colliders(root, "Ground"), c => c is BoxCollider && !c.isTrigger && c.Name.Contains("roof"));
+    }
+
+    [Fact]
+    public void Markers_carry_the_tags_and_children_the_rider_body_reads()
+    {
+        using var host = new HeadlessHost();
+        var root = Build(out var layout);
+        var signal = Assert.Single(Colliders(root, "signal")).Transform;
+        Assert.True(signal.GetComponent<Collider>()!.isTrigger);
+        // a checkpoint revive puts the bike's wheels at the signal's position: on the ground
+        Assert.True(layout.TrySurface(signal.Position.X, out float ground, out _));
+        Assert.Equal(ground, signal.Position.Y, 3);
+        Assert.False(signal.GetChild(0).GetComponent<DeadTime>()!.Enabled);
+        Assert.False(signal.GetChild(0).GetChild(0).GameObject.ActiveSelf); // the flash waits for the checkpoint
+        var wave = signal.GetChild(1).GetComponent<Animation>()!;
+        Assert.NotNull(wave.GetClip("ShockWaveLightning"));
+
+        Assert.True(Assert.Single(Colliders(root, "star2")).isTrigger);
+        Assert.True(Assert.Single(Colliders(root, "water")).isTrigger);
+        Assert.True(Assert.Single(Colliders(root, "Stunts")).isTrigger);
+        Assert.True(Assert.Single(Colliders(root, "FreezeTire")).isTrigger);
+        var finish = Assert.Single(Colliders(root, "Finish"));
+        Assert.True(finish.isTrigger);
+        Assert.Equal(layout.FinishX, finish.Transform.Position.X, 3);
+        Assert.All(root.GetComponentsInChildren<Collider>(true).Where(c => c.isTrigger),
+            c => Assert.Equal(PhysicsLayers.TrackTriggers, c.GameObject.Layer));
+    }
+
+    [Fact]
+    public void The_track_is_drawn_as_extruded_solids_in_the_modes_colours()
+    {
+        using var host = new HeadlessHost();
+        var root = Build(out _);
+        var earth = root.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.Name == "Earth").ToList();
+        Assert.NotEmpty(earth);
+        var palette = TrackPalette.For(LevelModes.Night);
+        Assert.Contains(earth, r => r.sharedMaterial!.color == palette.Earth.color);
+        Assert.Contains(earth, r => r.sharedMaterial!.color == palette.Dirt.color);
+        var mesh = earth[0].GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.Equal(TrackBuilder.TrackDepth, mesh.bounds.Max.Z - mesh.bounds.Min.Z, 3);
+    }
+}
