@@ -36,6 +36,9 @@ public sealed class CommandLineOptions
     /// <summary>Show the renderer check scene instead of the game.</summary>
     public bool TestScene { get; set; }
 
+    /// <summary>"MODE:LEVEL" for the built-in rider: headless it prints one JSON line, in the window it is a demo.</summary>
+    public string? Autoplay { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 
@@ -53,6 +56,8 @@ public sealed class CommandLineOptions
         new("--offline", null, "behave as if the network were unreachable", static (o, _) => o.Offline = true),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
             static (o, v) => o.Seed = ParseInt("--seed", v)),
+        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1); with --headless it prints one JSON line",
+            static (o, v) => o.Autoplay = v),
         new("--test-scene", null, "show the renderer check scene instead of the game", static (o, _) => o.TestScene = true),
         new("--help", null, "show this help and exit", static (o, _) => o.ShowHelp = true),
     ];

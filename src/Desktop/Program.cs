@@ -63,6 +63,7 @@ public static class Program
 
     private static int RunHeadless(GameHost host)
     {
+        if (host.Options.Autoplay != null) return RunAutoplay(host);
         var runner = new HeadlessRunner();
         using var signals = StopSignals.Register(runner.RequestStop);
         host.World.Platform.GraphicsDeviceName = "none (headless)";
@@ -70,6 +71,33 @@ public static class Program
         runner.Run(host.World, host.Options.AfterSeconds);
         Debug.Log($"Headless run ended after {runner.Frames} frames ({runner.Frames * HeadlessRunner.FrameSeconds:0.##} s of game time).");
         return 0;
+    }
+
+    /// <summary>The built-in rider plays one level as fast as the machine allows; one JSON line on standard output.</summary>
+    private static int RunAutoplay(GameHost host)
+    {
+        host.World.Platform.GraphicsDeviceName = "none (headless)";
+        try
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            int collectionsBefore = GC.CollectionCount(0);
+            var run = TorqueRidge.Game.Content.AutoplayRun.Play(host.World, host.Options.Autoplay!, new TorqueRidge.Game.Content.GameStartOptions
+            {
+                AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+                DataDirectory = host.DataDirectory,
+            }, host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds);
+            watch.Stop();
+            Console.Out.WriteLine(run.ToJson());
+            // the speed of the run, for benchmarks: game seconds per wall second, scene building included
+            Debug.Log($"Autoplay: {run.ElapsedSeconds:0.0} s of game time in {watch.Elapsed.TotalSeconds:0.000} s " +
+                      $"({run.ElapsedSeconds / watch.Elapsed.TotalSeconds:0}× real time), {GC.CollectionCount(0) - collectionsBefore} gen-0 collections.");
+            return 0;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"torque-ridge: --autoplay: {e.Message}");
+            return UsageError;
+        }
     }
 
     private static int RunWindow(GameHost host)

@@ -1,5 +1,6 @@
 using TorqueRidge.Engine;
 using TorqueRidge.Game.Content;
+using TorqueRidge.Game.Core;
 
 namespace TorqueRidge.Desktop.Hosting;
 
@@ -23,7 +24,13 @@ public static class GameLauncher
         {
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
             DataDirectory = dataDirectory,
-            ShowConsentDialog = interactive,
+            ShowConsentDialog = interactive && options.Autoplay == null,
+            StartScene = options.Autoplay != null ? SceneNames.MainMenu : null,
         });
+        if (options.Autoplay != null)
+        {
+            World.Current = world;
+            DemoPilot.Begin(options.Autoplay);
+        }
     }
 }

@@ -14,6 +14,8 @@ public static class GameBootstrap
         World.Current = world;
         try
         {
+            GamePlaySceneBuilder.Register();
+            StarTimerBarHandler.RegisterResets();
             ProcessState.ResetAll();
             world.Platform.ResourceRoot = Path.Combine(options.AssetsRoot, "resources");
             ClipLibrary.Current = ClipLibrary.Load(Path.Combine(options.AssetsRoot, "sounds"));

@@ -1,0 +1,280 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace TorqueRidge.Game.Content;
+
+/// <summary>
+/// The built-in rider plays one level on a manual clock as fast as the machine allows and reports the
+/// run as one JSON line: whether it finished, whether it crashed, the run time, the flips, the coins
+/// picked up, the reward paid and the stars. Chosen as the menu would choose it; free revives and the
+/// revive reloads are followed until the level completes, fails, or the time runs out.
+/// </summary>
+public sealed class AutoplayRun
+{
+    /// <summary>Seconds of game time one step stands for.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Game seconds a run may take before it is given up.</summary>
+    public const float DefaultMaxSeconds = 900f;
+
+    private readonly World _world;
+    private GamePlayDesign? _controller;
+    private RiderBot? _bot;
+
+    /// <summary>The mode folder name ("career", "impossible", "night", "challenge").</summary>
+    public string Mode { get; }
+
+    /// <summary>The level number (1-based).</summary>
+    public int Level { get; }
+
+    /// <summary>The level reached its finish.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>The rider crashed at least once.</summary>
+    public bool Crashed { get; private set; }
+
+    /// <summary>The level failed (a crash without a revive, or a continue offer).</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>Whole seconds of the run clock at the end.</summary>
+    public int TimeSeconds { get; private set; }
+
+    public int FrontFlips { get; private set; }
+    public int BackFlips { get; private set; }
+
+    /// <summary>Coins picked up in the run.</summary>
+    public int Coins { get; private set; }
+
+    /// <summary>The level reward paid at the finish (0 when it did not finish).</summary>
+    public int Reward { get; private set; }
+
+    /// <summary>Stars stored for the level.</summary>
+    public int Stars { get; private set; }
+
+    /// <summary>Best air time in the store at the end (seconds), for checks of the reward.</summary>
+    public float BestAirTime { get; private set; }
+
+    /// <summary>Stars collected on the track in the finishing run.</summary>
+    public int TrackStars { get; private set; }
+
+    /// <summary>Scene loads the run went through (1 + the revives).</summary>
+    public int Attempts { get; private set; }
+
+    /// <summary>Game seconds stepped.</summary>
+    public float ElapsedSeconds { get; private set; }
+
+    private AutoplayRun(World world, string mode, int level)
+    {
+        _world = world;
+        Mode = mode;
+        Level = level;
+    }
+
+    /// <summary>
+    /// Plays "MODE:LEVEL" (for example "career:1") in a fresh <paramref name="world"/> (in place of the
+    /// game's normal start) and returns the JSON line. Throws <see cref="ArgumentException"/> for a
+    /// request that names no playable level.
+    /// </summary>
+    public static string Run(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds) =>
+        Play(world, modeAndLevel, options, maxSeconds).ToJson();
+
+    /// <summary>Plays "MODE:LEVEL" and returns the finished run.</summary>
+    public static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var (mode, level) = Parse(modeAndLevel);
+        // the run boots the game itself; a world that already runs it would hold every scene twice
+        if (world.Scenes.Count > 0) throw new InvalidOperationException("the autoplay run needs a fresh world: start it instead of the game, not after it");
+        options ??= new GameStartOptions();
+        var previous = World.HasCurrent ? World.Current : null;
+        World.Current = world;
+        try
+        {
+            var bootOptions = new GameStartOptions
+            {
+                AssetsRoot = options.AssetsRoot,
+                DataDirectory = options.DataDirectory,
+                ShowConsentDialog = false,
+                StartScene = SceneNames.MainMenu,
+            };
+            GamePlaySceneBuilder.Register();
+            GameBootstrap.Start(world, bootOptions);
+            World.Current = world;
+            int count = GamePlaySceneBuilder.LevelCatalogFor(bootOptions.AssetsRoot).HighestNumber(mode);
+            if (level > count) throw new ArgumentException($"there is no {mode} level {level} (the mode has {count})", nameof(modeAndLevel));
+
+            var run = new AutoplayRun(world, mode, level);
+            string scene = ChooseLevel(mode, level);
+            world.Scenes.LoadNow(world.Scenes.IndexOf(scene));
+            run.Loop(maxSeconds);
+            return run;
+        }
+        finally
+        {
+            if (previous != null) World.Current = previous;
+        }
+    }
+
+    /// <summary>Reads "MODE:LEVEL"; the mode must be one of the level folders and the level a positive whole number.</summary>
+    public static (string mode, int level) Parse(string modeAndLevel)
+    {
+        ArgumentNullException.ThrowIfNull(modeAndLevel);
+        int colon = modeAndLevel.IndexOf(':');
+        if (colon <= 0 || colon == modeAndLevel.Length - 1)
+        {
+            throw new ArgumentException($"expected MODE:LEVEL (for example career:1), got '{Shown(modeAndLevel)}'", nameof(modeAndLevel));
+        }
+        string mode = modeAndLevel[..colon].Trim().ToLowerInvariant();
+        string number = modeAndLevel[(colon + 1)..].Trim();
+        if (!LevelModes.All.Contains(mode))
+        {
+            throw new ArgumentException($"unknown mode '{Shown(mode)}': use one of {string.Join(", ", LevelModes.All)}", nameof(modeAndLevel));
+        }
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+        {
+            throw new ArgumentException($"the level must be a whole number from 1, got '{Shown(number)}'", nameof(modeAndLevel));
+        }
+        return (mode, level);
+    }
+
+    // a request echoed in a message is cut short and kept to printable characters
+    private static string Shown(string text)
+    {
+        var chars = text.Take(40).Select(c => char.IsControl(c) ? '?' : c).ToArray();
+        return new string(chars) + (text.Length > 40 ? "…" : "");
+    }
+
+    /// <summary>Stores the choice as the menu's level cards do and returns the scene that plays it.</summary>
+    public static string ChooseLevel(string mode, int level)
+    {
+        switch (mode)
+        {
+            case LevelModes.Career:
+                PlayerPrefs.SetString(GameConstants.selectedModeByUser, GameConstants.levelmode);
+                PlayerPrefs.SetInt(GameConstants._selectedLevel, level);
+                GameConstants.modeID = 1;
+                RaiseTry(GameConstants.levelPlayed + level, GameConstants.RetryKey(GameConstants.level, level));
+                return SceneNames.GamePlay;
+            case LevelModes.Impossible:
+                PlayerPrefs.SetString(GameConstants.selectedModeByUser, GameConstants.impossiblemode);
+                PlayerPrefs.SetInt(GameConstants._selectedimpossibleLevel, level);
+                PlayerPrefs.SetInt(GameConstants.firstimpossibleTimePlayed, 1);
+                GameConstants.modeID = 2;
+                RaiseTry(GameConstants.impossibleLevelPlayed + level, GameConstants.RetryKey(GameConstants.impossibleLevel, level));
+                return SceneNames.GamePlay;
+            case LevelModes.Night:
+                PlayerPrefs.SetString(GameConstants.selectedModeByUser, GameConstants.nightmode);
+                PlayerPrefs.SetInt(GameConstants._selectednightLevel, level);
+                PlayerPrefs.SetInt(GameConstants.firstnightTimePlayed, 1);
+                GameConstants.modeID = 5;
+                RaiseTry(GameConstants.nightLevelPlayed + level, GameConstants.RetryKey(GameConstants.nightLevel, level));
+                return SceneNames.GamePlay;
+            case LevelModes.Challenge:
+                PlayerPrefs.SetString(GameConstants.selectedModeByUser, GameConstants.challangeMode);
+                PlayerPrefs.SetInt(GameConstants._selectedChallangeLevel, level);
+                GameConstants.modeID = 3;
+                return SceneNames.ChallangeLevels;
+            default:
+                throw new ArgumentException($"unknown mode '{mode}'", nameof(mode));
+        }
+    }
+
+    // a level started again counts one more try
+    private static void RaiseTry(string playedKey, string tryKey)
+    {
+        if (PlayerPrefs.GetInt(playedKey, 0) == 1) PlayerPrefs.SetInt(tryKey, PlayerPrefs.GetInt(tryKey, 1) + 1);
+    }
+
+    private void Loop(float maxSeconds)
+    {
+        long maxFrames = (long)MathF.Ceiling(maxSeconds / FrameSeconds);
+        for (long frame = 0; frame < maxFrames && !_world.Platform.QuitRequested; frame++)
+        {
+            Follow();
+            string state = PlayerPrefs.GetString(GameConstants.gameState, "");
+            if (state == GameConstants.gameComplete && BodyTrigger.finish && !Motorcycle_Controller.crash)
+            {
+                Finished = true;
+                break;
+            }
+            if (state == GameConstants.gamefail)
+            {
+                Failed = true;
+                break;
+            }
+            _world.Step(FrameSeconds);
+            ElapsedSeconds += FrameSeconds;
+        }
+        Collect();
+    }
+
+    /// <summary>Hands the bike of a newly loaded level to the bot, and keeps the bot waiting until the run clock runs.</summary>
+    private void Follow()
+    {
+        var gp = GamePlayDesign.instance;
+        if (gp.Alive() && gp != _controller && gp!.Player.Alive())
+        {
+            _controller = gp;
+            Attempts++;
+            var mc = gp.Player!.GetComponent<Motorcycle_Controller>();
+            var level = FindActiveLevel(gp);
+            _bot = gp.Player.AddComponent<RiderBot>();
+            _bot.bike = mc;
+            _bot.layout = level?.layout;
+            _bot.driving = false;
+        }
+        if (Motorcycle_Controller.crash) Crashed = true;
+        if (_bot.Alive() && _controller.Alive()) _bot!.driving = _controller!.StartTimer < 0f && !Motorcycle_Controller.crash;
+    }
+
+    /// <summary>The track of the level the controller activated.</summary>
+    public static TrackLevel? FindActiveLevel(GamePlayDesign gp)
+    {
+        foreach (var container in new[] { gp.LevelsToEnable, gp.ImpossibleLevelsToEnable, gp.NightLevelsToEnable })
+        {
+            if (!container.Alive()) continue;
+            foreach (var child in container!.Transform.Children)
+            {
+                if (child.GameObject.ActiveSelf) return child.GetComponent<TrackLevel>();
+            }
+        }
+        return null;
+    }
+
+    private void Collect()
+    {
+        var gp = GamePlayDesign.instance;
+        var rider = BodyTrigger.instance;
+        TimeSeconds = (int)GamePlayDesign.timeS;
+        FrontFlips = Motorcycle_Controller.fFlip;
+        BackFlips = Motorcycle_Controller.bFlip;
+        Coins = gp.Alive() ? gp!.collectedCoins : 0;
+        Reward = Finished && rider.Alive() ? rider!.total : 0;
+        TrackStars = BodyTrigger.Star;
+        BestAirTime = PlayerPrefs.GetFloat(GameConstants.InAirTime, 0f);
+        string? starKey = GameConstants.StarKey(LevelModes.ModeId(Mode), Level - 1);
+        Stars = Finished && starKey != null ? PlayerPrefs.GetInt(starKey, 0) : 0;
+    }
+
+    /// <summary>The report line.</summary>
+    public string ToJson()
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteString("mode", Mode);
+            json.WriteNumber("level", Level);
+            json.WriteBoolean("finished", Finished);
+            json.WriteBoolean("crashed", Crashed);
+            json.WriteNumber("time", TimeSeconds);
+            json.WriteNumber("frontFlips", FrontFlips);
+            json.WriteNumber("backFlips", BackFlips);
+            json.WriteNumber("coins", Coins);
+            json.WriteNumber("reward", Reward);
+            json.WriteNumber("stars", Stars);
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

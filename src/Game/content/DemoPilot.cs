@@ -1,0 +1,60 @@
+namespace TorqueRidge.Game.Content;
+
+/// <summary>
+/// The built-in rider as a demo a player can watch: it chooses a level as the menu would, opens it,
+/// hands every newly loaded bike (revives reload the scene) to the rider bot, and after a finish or a
+/// failure plays the level again a few seconds later.
+/// </summary>
+public sealed class DemoPilot : Behaviour
+{
+    public string mode = LevelModes.Career;
+    public int level = 1;
+
+    private GamePlayDesign? _controller;
+    private RiderBot? _bot;
+    private float _endedAt = -1f;
+
+    /// <summary>Starts the demo of "MODE:LEVEL" in a world the game was started in.</summary>
+    public static DemoPilot Begin(string modeAndLevel)
+    {
+        var (mode, level) = AutoplayRun.Parse(modeAndLevel);
+        var go = new GameObject("DemoPilot");
+        DontDestroyOnLoad(go);
+        var pilot = go.AddComponent<DemoPilot>();
+        pilot.mode = mode;
+        pilot.level = level;
+        pilot.Open();
+        return pilot;
+    }
+
+    private void Open()
+    {
+        _endedAt = -1f;
+        SceneManager.LoadScene(AutoplayRun.ChooseLevel(mode, level));
+    }
+
+    protected override void Update()
+    {
+        var gp = GamePlayDesign.instance;
+        if (gp.Alive() && gp != _controller && gp!.Player.Alive())
+        {
+            _controller = gp;
+            _bot = gp.Player!.AddComponent<RiderBot>();
+            _bot.bike = gp.Player.GetComponent<Motorcycle_Controller>();
+            _bot.layout = AutoplayRun.FindActiveLevel(gp)?.layout;
+            _bot.driving = false;
+        }
+        if (_bot.Alive() && _controller.Alive()) _bot!.driving = _controller!.StartTimer < 0f && !Motorcycle_Controller.crash;
+
+        string state = PlayerPrefs.GetString(GameConstants.gameState, "");
+        bool ended = state == GameConstants.gamefail || state == GameConstants.gameComplete && BodyTrigger.finish;
+        if (ended && _endedAt < 0f) _endedAt = Time.unscaledTime;
+        // a finished demo shows its panels for a while, then rides again
+        if (_endedAt >= 0f && Time.unscaledTime - _endedAt > 8f)
+        {
+            Time.timeScale = 1f;
+            GamePlayDesign.isCheckPointCollected = false;
+            Open();
+        }
+    }
+}

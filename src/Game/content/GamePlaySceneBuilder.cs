@@ -1,0 +1,168 @@
+namespace TorqueRidge.Game.Content;
+
+/// <summary>
+/// Builds the two gameplay scenes in code: "GamePlay" (career, impossible, night and endless levels)
+/// and "Challange_levels" (challenge levels). Each holds the level controller with its level
+/// containers (levels as children in level order), the bike container (one bike per child in bike-index
+/// order), the HUD and the level screens, the follow camera, the light, sky and fog, the sound board,
+/// the start props and the helicopter of the ending.
+/// </summary>
+public static class GamePlaySceneBuilder
+{
+    private static readonly object CacheLock = new();
+    private static readonly Dictionary<string, LevelCatalog> Levels = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, BikeCatalog> Bikes = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Registers the builders of both gameplay scenes with the scene catalog and the resets of the
+    /// class-wide state of the level run with the process state. Call once at start-up, before the
+    /// process state is reset and the scenes are registered with a world.
+    /// </summary>
+    public static void Register()
+    {
+        ProcessState.Register(GamePlayDesign.ResetStatics);
+        ProcessState.Register(BodyTrigger.ResetStatics);
+        ProcessState.Register(Motorcycle_Controller.ResetStatics);
+        SceneCatalog.SetBuilder(SceneNames.GamePlay, BuildGamePlay);
+        SceneCatalog.SetBuilder(SceneNames.ChallangeLevels, BuildChallengeLevels);
+    }
+
+    /// <summary>Builds "GamePlay".</summary>
+    public static void BuildGamePlay(Scene scene) => Build(challenge: false);
+
+    /// <summary>Builds "Challange_levels".</summary>
+    public static void BuildChallengeLevels(Scene scene) => Build(challenge: true);
+
+    /// <summary>The levels under the game's assets, read once per folder.</summary>
+    public static LevelCatalog LevelCatalogFor(string assetsRoot)
+    {
+        string root = Path.Combine(assetsRoot, "levels");
+        lock (CacheLock)
+        {
+            if (!Levels.TryGetValue(root, out var catalog)) Levels[root] = catalog = LevelCatalog.Load(root);
+            return catalog;
+        }
+    }
+
+    /// <summary>The bikes under the game's assets, read once per folder.</summary>
+    public static BikeCatalog BikeCatalogFor(string assetsRoot)
+    {
+        string root = Path.Combine(assetsRoot, "bikes");
+        lock (CacheLock)
+        {
+            if (!Bikes.TryGetValue(root, out var catalog)) Bikes[root] = catalog = BikeCatalog.Load(root);
+            return catalog;
+        }
+    }
+
+    private static void Build(bool challenge)
+    {
+        PhysicsLayers.EnsureNames();
+        string assets = GameBootstrap.Options.AssetsRoot;
+        var levels = LevelCatalogFor(assets);
+        var bikes = BikeCatalogFor(assets);
+
+        // the controller comes first: its waking activates the level and the bike before anything else looks at them
+        var gp = new GameObject("GamePlayDesign").AddComponent<GamePlayDesign>();
+
+        var levelsRoot = new GameObject(challenge ? "ChallengeLevels" : "Levels");
+        gp.LevelsToEnable = Container(levelsRoot, "LevelsToEnable", levels, challenge ? LevelModes.Challenge : LevelModes.Career);
+        if (!challenge)
+        {
+            gp.ImpossibleLevelsToEnable = Container(levelsRoot, "ImpossibleLevelsToEnable", levels, LevelModes.Impossible);
+            gp.NightLevelsToEnable = Container(levelsRoot, "NightLevelsToEnable", levels, LevelModes.Night);
+            foreach (var night in gp.NightLevelsToEnable.Transform.Children) night.GameObject.AddComponent<NightMode>();
+        }
+        gp.unlimitedLevelsToEnable = new GameObject("UnlimitedLevelsToEnable", levelsRoot.Transform);
+
+        var nitroGauge = GamePlayHudBuilder.Build(gp);
+        // the time bar with its star markers comes after the HUD's counted children (0 controls .. 8 checkpoint notice)
+        var starBar = StarTimerBarHandler.CreateHud(gp.HUD!.Transform, levels);
+        starBar.Enabled = false; // the level start switches it on
+        gp.starTimerBar = starBar;
+        GamePlayPanelBuilder.Build(gp);
+        gp.BikesToEnable = BikeContainer(bikes, nitroGauge);
+
+        var camera = GamePlayWorldBuilder.Camera(gp);
+        // the skip button ends the opening cut-scene as its last key would
+        var cutScene = camera.GetComponent<DisableCutSceneObject>()!;
+        gp.cutSceneSkipButton!.GetComponent<Button>()!.OnClick.AddListener(cutScene.DisableObject);
+        GamePlayWorldBuilder.Lighting(gp);
+        GamePlayWorldBuilder.StartProps(gp);
+        GamePlayWorldBuilder.HelicopterEnding();
+        GamePlayWorldBuilder.Sounds();
+        GamePlayWorldBuilder.CoinSmoke();
+        gp._fireWorksParticles = GamePlayWorldBuilder.FireworksTemplate();
+
+        int mostLevels = Math.Max(ChildCount(gp.LevelsToEnable), Math.Max(ChildCount(gp.ImpossibleLevelsToEnable), ChildCount(gp.NightLevelsToEnable)));
+        gp.endingParticles = GamePlayWorldBuilder.EndingParticles(camera, mostLevels);
+        // the opening cut-scenes belong to the career levels (their keys count career levels)
+        gp.cutScenes = challenge ? Array.Empty<AnimationClip?>() : CutScenes(gp.LevelsToEnable);
+    }
+
+    private static int ChildCount(GameObject? container) => container != null ? container.Transform.ChildCount : 0;
+
+    private static GameObject Container(GameObject parent, string name, LevelCatalog catalog, string mode)
+    {
+        var container = new GameObject(name, parent.Transform);
+        TrackBuilder.BuildMode(container.Transform, catalog, mode);
+        return container;
+    }
+
+    private static AnimationClip?[] CutScenes(GameObject container)
+    {
+        var clips = new AnimationClip?[container.Transform.ChildCount];
+        for (int i = 0; i < clips.Length; i++)
+        {
+            var layout = container.Transform.GetChild(i).GetComponent<TrackLevel>()?.layout;
+            if (layout != null) clips[i] = GamePlayWorldBuilder.CutScene(layout, i + 1);
+        }
+        return clips;
+    }
+
+    /// <summary>Every bike of the garage, switched off, child i being bike index i; the rider body of each gets its crash handling.</summary>
+    private static GameObject BikeContainer(BikeCatalog catalog, Image nitroGauge)
+    {
+        var container = new GameObject("BikesToEnable");
+        var spawn = new Vector3(TrackLayout.SpawnX, TrackLayout.StartY, 0f);
+        var clips = ClipLibrary.Current;
+        int next = 0;
+        foreach (var data in catalog.Bikes)
+        {
+            // a missing index keeps its place, so child i stays bike i
+            for (; next < data.Index; next++) new GameObject("Bike " + next + " (unavailable)", container.Transform).SetActive(false);
+            var bike = BikeBuilder.Build(data, spawn, container.Transform, nitroGauge);
+            var rider = bike.RiderBody.AddComponent<BodyTrigger>();
+            rider.body = bike.Body;
+            rider.frontFork = bike.FrontFork;
+            rider.rearFork = bike.RearFork;
+            rider.frontWheel = bike.FrontWheel;
+            rider.rearWheel = bike.RearWheel;
+            rider.bonesCrackSound = clips.Get("bonesCrackSound");
+            rider.hitSound = clips.Get("hitSound");
+            rider.oohCrowdSound = clips.Get("oohCrowdSound");
+            Grips(bike);
+            bike.Root.SetActive(false);
+            next = data.Index + 1;
+        }
+        return container;
+    }
+
+    // the rider's hands reach for the two ends of the handlebar
+    private static void Grips(BuiltBike bike)
+    {
+        var bar = bike.Body.Transform;
+        float x = bike.Data.Wheelbase * 0.32f;
+        var left = new GameObject("LeftGrip", bar);
+        left.Transform.LocalPosition = new Vector3(x, 0.62f, 0.22f);
+        var right = new GameObject("RightGrip", bar);
+        right.Transform.LocalPosition = new Vector3(x, 0.62f, -0.22f);
+        var ik = bike.Rider.AddComponent<SetIK>();
+        ik.player = bike.Rider;
+        ik.animator = bike.RiderAnimator;
+        ik.IKPoints.leftHand = left.Transform;
+        ik.IKPoints.rightHand = right.Transform;
+        ik.ikActive = true;
+        if (bike.RiderAnimator.runtimeAnimatorController != null) bike.RiderAnimator.runtimeAnimatorController.ikPass = true;
+    }
+}
