@@ -17,7 +17,6 @@ public static class GamePlayHudBuilder
     private static readonly Color ControlColor = new(255, 255, 255, 70);
     private static readonly Color ThrottleColor = new(80, 200, 110, 150);
     private static readonly Color BrakeColor = new(220, 70, 60, 150);
-    private static readonly Color Gold = new(255, 200, 40);
 
     /// <summary>Builds the HUD canvas and fills in the level controller's HUD references. Returns the nitro gauge for the bikes.</summary>
     public static Image Build(GamePlayDesign gp)
@@ -83,7 +82,7 @@ public static class GamePlayHudBuilder
         // 1: coins picked up in this run
         var coins = UiFactory.CreateRect("CoinCounter", hud);
         Anchored(coins, new Vector2(0f, 1f), new Vector2(200f, -190f), new Vector2(320f, 90f));
-        var coinIcon = UiFactory.CreateImage("CoinIcon", coins.Transform, Gold);
+        var coinIcon = UiFactory.CreateImage("CoinIcon", coins.Transform, Color.White, "hud/coin");
         Anchored(coinIcon, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(64f, 64f));
         coinIcon.RaycastTarget = false;
         var coinLabel = UiStyle.Label("CoinCount", coins.Transform, "0", UiStyle.Heading, TextAnchor.MiddleLeft);
