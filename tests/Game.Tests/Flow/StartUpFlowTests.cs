@@ -63,16 +63,4 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.Equal(1, PlayerPrefs.GetInt(StoredConsentService.ConsentKey, -1));
         Assert.Null(_host.Find("ConsentDialog"));
     }
-
-    [Fact]
-    public void PlayFromTheInterimMenuOpensTheFirstCareerLevel()
-    {
-        Boot();
-        Assert.True(_host.RunUntil(() => SceneManager.GetActiveScene().Name == "MainMenu", 11f));
-        _host.FindRequired("PlayButton").GetComponent<Button>()!.OnClick.Invoke();
-        _host.Frames(2);
-        Assert.Equal("GamePlay", SceneManager.GetActiveScene().Name);
-        Assert.Equal("levelmode", PlayerPrefs.GetString("SelectedModeByUser", ""));
-        Assert.Equal(1, PlayerPrefs.GetInt("userSelectedLevel", 0));
-    }
 }

@@ -57,7 +57,9 @@ public sealed class ShippedLevelRideTests
         Assert.Equal(run.Crashed, root.GetProperty("crashed").GetBoolean());
         Assert.Equal(run.TimeSeconds, root.GetProperty("time").GetInt32());
         Assert.Equal(run.Reward, root.GetProperty("reward").GetInt32());
-        Assert.Equal(0, root.GetProperty("stars").GetInt32());
+        // the star bar stores the stars of the finished level; the report carries the stored value
+        Assert.Equal(PlayerPrefs.GetInt("star0", -1), root.GetProperty("stars").GetInt32());
+        Assert.InRange(run.Stars, 1, 3);
         Assert.InRange(run.TimeSeconds, 10, 90);
     }
 
