@@ -31,6 +31,9 @@ public sealed class SceneRegistry
 
     internal Scene SceneForNewObjects => _building ?? Active;
 
+    /// <summary>A scene load is requested or under way (asynchronous loads included).</summary>
+    public bool IsLoading => _pendingLoad >= 0 || _asyncLoads.Count > 0;
+
     public void Register(string name, Action<Scene> build) => _buildList.Add(new SceneDefinition(name, build));
 
     public SceneDefinition Definition(int index) => _buildList[index];

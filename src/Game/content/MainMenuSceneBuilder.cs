@@ -1,35 +1,44 @@
 namespace TorqueRidge.Game.Content;
 
-/// <summary>The main menu scene. Its full panels come with the menu; until then a title and a way into the first level.</summary>
+/// <summary>
+/// The main menu scene: the 3D backdrop with the bike on its podium, the menu's sounds, the menu
+/// controller, and the canvas with the home panel, the garage stand-in, the mode chooser and the level
+/// lists of every mode, settings, statistics, the top bar with the coin label, and the dialogs. Panels
+/// are drawn in the order they are made; each panel's back button is listed for the Esc key, topmost first.
+/// </summary>
 public static class MainMenuSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = UiStyle.Night;
-
-        var canvas = UiFactory.CreateCanvas("MainMenuCanvas");
-        var title = UiStyle.Label("Title", canvas.Transform, "TORQUE RIDGE", UiStyle.Title, color: UiStyle.Accent);
-        title.Bold = true;
-        UiStyle.Place(title, 0, 300, 1600, 180);
-        var play = UiStyle.Button("PlayButton", canvas.Transform, "PLAY", UiStyle.Accent, UiStyle.Heading);
-        UiStyle.Place(play, 0, 0, 520, 160);
-        play.OnClick.AddListener(StartFirstLevel);
-        var quit = UiStyle.Button("QuitButton", canvas.Transform, "QUIT", UiStyle.PanelLight);
-        UiStyle.Place(quit, 0, -200, 360, 110);
-        quit.OnClick.AddListener(Application.Quit);
-
-        new GameObject("MenuStartup").AddComponent<MenuStartup>();
+        // the captions are made in the language the player chose
+        MenuLanguage.LoadStored();
+        var backdrop = MenuBackdropBuilder.Build();
+        MenuSoundsBuilder.Build();
         new GameObject("AudioSettings").AddComponent<MyAudioSettings>();
-    }
 
-    private static void StartFirstLevel()
-    {
-        PlayerPrefs.SetString(GameConstants.selectedModeByUser, GameConstants.levelmode);
-        PlayerPrefs.SetInt(GameConstants._selectedLevel, Math.Max(1, PlayerPrefs.GetInt(GameConstants._selectedLevel, 1)));
-        GameConstants.modeID = 1;
-        SceneManager.LoadScene(SceneNames.GamePlay);
+        var menu = new GameObject("MainMenu").AddComponent<MainMenu>();
+        menu.MCamera = backdrop.Camera;
+        menu.menuAnimation = backdrop.Animation;
+        menu.SelectionSceneObjects = backdrop.GarageProps;
+        menu.links = MenuLinks.Load(GameBootstrap.Options.AssetsRoot);
+
+        var canvas = UiFactory.CreateCanvas("MainMenuCanvas").Transform;
+        var camera = backdrop.Animation;
+        menu.NewGamePanel = HomePanelBuilder.Build(menu, canvas, camera);
+        DialogsBuilder.BuildGarage(menu, canvas, camera);
+        ModePanelsBuilder.Build(menu, canvas, camera);
+        SettingsPanelsBuilder.BuildSettings(menu, canvas, camera);
+        SettingsPanelsBuilder.BuildStats(menu, canvas, camera);
+        DialogsBuilder.BuildTopBar(menu, canvas);
+        DialogsBuilder.BuildStore(menu, canvas, camera);
+        SettingsPanelsBuilder.BuildLanguageChoice(menu, canvas);
+        DialogsBuilder.BuildRateUs(menu, canvas);
+        DialogsBuilder.BuildQuit(menu, canvas);
+        DialogsBuilder.BuildCongratulation(menu, canvas, backdrop.Camera);
+        DialogsBuilder.BuildLoading(menu, canvas);
+        DialogsBuilder.BuildToast(menu, canvas);
+
+        // Esc presses the back button of the topmost panel shown: dialogs first (they were made last)
+        menu.backRoutes.Reverse();
     }
 }

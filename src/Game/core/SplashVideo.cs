@@ -26,6 +26,8 @@ public sealed class SplashVideo : Behaviour
     {
         if (!_playing) return;
         _playing = false;
+        // the facade may already be taking the game to the menu; a second load would open it twice
+        if (World.Current.Scenes.IsLoading || SceneManager.GetActiveScene().BuildIndex != SceneNames.SplashIndex) return;
         SceneManager.LoadScene(SceneNames.MainMenuIndex);
     }
 }

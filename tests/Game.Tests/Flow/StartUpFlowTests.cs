@@ -63,4 +63,20 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.Equal(1, PlayerPrefs.GetInt(StoredConsentService.ConsentKey, -1));
         Assert.Null(_host.Find("ConsentDialog"));
     }
+
+    [Fact]
+    public void AKeyWhileTheFacadeIsAlreadyLoadingTheMenuOpensItOnce()
+    {
+        StoredConsentService.StoreAnswer(true); // with consent the app-open step leaves the splash by itself
+        Boot();
+        int loads = 0;
+        SceneManager.sceneLoaded += s => { if (s.Name == "MainMenu") loads++; };
+        // wait until the facade's background load of the menu is under way, then skip the movie
+        Assert.True(_host.RunUntil(() => _host.World.Scenes.IsLoading, 10.5f));
+        _host.TapKey(KeyCode.Escape);
+        _host.Seconds(3f);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().Name);
+        Assert.Equal(1, loads);
+        Assert.Equal(1, PlayerPrefs.GetInt("PopCount", 0));
+    }
 }

@@ -1,6 +1,0 @@
-namespace TorqueRidge.Game.Economy;
-
-/// <summary>Marks the namespace of this folder so every folder's namespace exists from the start.</summary>
-internal static class EconomyNamespaceMarker
-{
-}

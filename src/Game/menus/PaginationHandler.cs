@@ -1,0 +1,16 @@
+namespace TorqueRidge.Game.Menus;
+
+/// <summary>Shows its page dot exactly while its own renderer is seen by a camera.</summary>
+public sealed class PaginationHandler : Behaviour
+{
+    public GameObject? point;
+
+    private Renderer? _renderer;
+
+    protected override void Awake() => _renderer = GetComponent<Renderer>();
+
+    protected override void Update()
+    {
+        if (point.Alive() && _renderer != null) point!.SetActive(_renderer.isVisible);
+    }
+}
