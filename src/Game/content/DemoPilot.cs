@@ -50,7 +50,7 @@ public sealed class DemoPilot : Behaviour
         bool ended = state == GameConstants.gamefail || state == GameConstants.gameComplete && BodyTrigger.finish;
         if (ended && _endedAt < 0f) _endedAt = Time.unscaledTime;
         // a finished demo shows its panels for a while, then rides again
-        if (_endedAt >= 0f && Time.unscaledTime - _endedAt > 8f)
+        if (_endedAt >= 0f && Time.unscaledTime - _endedAt > 15f)
         {
             Time.timeScale = 1f;
             GamePlayDesign.isCheckPointCollected = false;

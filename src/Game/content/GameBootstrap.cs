@@ -16,6 +16,7 @@ public static class GameBootstrap
         {
             GamePlaySceneBuilder.Register();
             StarTimerBarHandler.RegisterResets();
+            EconomyStatics.RegisterResets();
             ProcessState.ResetAll();
             world.Platform.ResourceRoot = Path.Combine(options.AssetsRoot, "resources");
             ClipLibrary.Current = ClipLibrary.Load(Path.Combine(options.AssetsRoot, "sounds"));
