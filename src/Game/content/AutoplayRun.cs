@@ -12,7 +12,7 @@ namespace TorqueRidge.Game.Content;
 public sealed class AutoplayRun
 {
     /// <summary>Seconds of game time one step stands for.</summary>
-    public const float FrameSeconds = 1f / 60f;
+    public const float FrameSeconds = 1f / 50f;
 
     /// <summary>Game seconds a run may take before it is given up.</summary>
     public const float DefaultMaxSeconds = 900f;
