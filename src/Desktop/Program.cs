@@ -81,16 +81,34 @@ public static class Program
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
             int collectionsBefore = GC.CollectionCount(0);
-            var run = TorqueRidge.Game.Content.AutoplayRun.Play(host.World, host.Options.Autoplay!, new TorqueRidge.Game.Content.GameStartOptions
+            var start = new TorqueRidge.Game.Content.GameStartOptions
             {
                 AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
                 DataDirectory = host.DataDirectory,
-            }, host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds);
+            };
+            string request = host.Options.Autoplay!;
+            string line;
+            float gameSeconds;
+            if (IsEndless(request, out float limit))
+            {
+                // the endless track has no finish: the rider goes on until a crash or the printed limit
+                Debug.Log($"Autoplay endless: limit {limit:0} s of game time.");
+                var endless = TorqueRidge.Game.Content.EndlessAutoplay.Play(host.World, limit, start);
+                line = endless.ToJson();
+                gameSeconds = endless.ElapsedSeconds;
+            }
+            else
+            {
+                var run = TorqueRidge.Game.Content.AutoplayRun.Play(host.World, request, start,
+                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds);
+                line = run.ToJson();
+                gameSeconds = run.ElapsedSeconds;
+            }
             watch.Stop();
-            Console.Out.WriteLine(run.ToJson());
+            Console.Out.WriteLine(line);
             // the speed of the run, for benchmarks: game seconds per wall second, scene building included
-            Debug.Log($"Autoplay: {run.ElapsedSeconds:0.0} s of game time in {watch.Elapsed.TotalSeconds:0.000} s " +
-                      $"({run.ElapsedSeconds / watch.Elapsed.TotalSeconds:0}× real time), {GC.CollectionCount(0) - collectionsBefore} gen-0 collections.");
+            Debug.Log($"Autoplay: {gameSeconds:0.0} s of game time in {watch.Elapsed.TotalSeconds:0.000} s " +
+                      $"({gameSeconds / watch.Elapsed.TotalSeconds:0}× real time), {GC.CollectionCount(0) - collectionsBefore} gen-0 collections.");
             return 0;
         }
         catch (ArgumentException e)
@@ -98,6 +116,21 @@ public static class Program
             Console.Error.WriteLine($"torque-ridge: --autoplay: {e.Message}");
             return UsageError;
         }
+    }
+
+    /// <summary>"endless" or "endless:SECONDS" (the limit of game time, 600 s unless given).</summary>
+    private static bool IsEndless(string request, out float limit)
+    {
+        limit = TorqueRidge.Game.Content.EndlessAutoplay.DefaultLimitSeconds;
+        string r = request.Trim();
+        if (!r.StartsWith("endless", StringComparison.OrdinalIgnoreCase)) return false;
+        string rest = r.Substring("endless".Length).Trim();
+        if (rest.Length == 0) return true;
+        if (rest[0] != ':' || !float.TryParse(rest[1..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out limit) || limit <= 0f)
+        {
+            throw new ArgumentException($"expected endless or endless:SECONDS, got '{request}'");
+        }
+        return true;
     }
 
     private static int RunWindow(GameHost host)

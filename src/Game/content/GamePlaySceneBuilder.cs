@@ -23,6 +23,7 @@ public static class GamePlaySceneBuilder
         ProcessState.Register(GamePlayDesign.ResetStatics);
         ProcessState.Register(BodyTrigger.ResetStatics);
         ProcessState.Register(Motorcycle_Controller.ResetStatics);
+        ProcessState.Register(Checkpoint.ResetStatics);
         SceneCatalog.SetBuilder(SceneNames.GamePlay, BuildGamePlay);
         SceneCatalog.SetBuilder(SceneNames.ChallangeLevels, BuildChallengeLevels);
     }
@@ -63,7 +64,8 @@ public static class GamePlaySceneBuilder
         var bikes = BikeCatalogFor(assets);
 
         // the controller comes first: its waking activates the level and the bike before anything else looks at them
-        var gp = new GameObject("GamePlayDesign").AddComponent<GamePlayDesign>();
+        // the hazards find the level controller on the object tagged "scripts"
+        var gp = new GameObject("GamePlayDesign") { Tag = "scripts" }.AddComponent<GamePlayDesign>();
 
         var levelsRoot = new GameObject(challenge ? "ChallengeLevels" : "Levels");
         gp.LevelsToEnable = Container(levelsRoot, "LevelsToEnable", levels, challenge ? LevelModes.Challenge : LevelModes.Career);
@@ -80,7 +82,11 @@ public static class GamePlaySceneBuilder
         var starBar = StarTimerBarHandler.CreateHud(gp.HUD!.Transform, levels);
         starBar.Enabled = false; // the level start switches it on
         gp.starTimerBar = starBar;
+        // the checkpoint progress map at the bottom of the HUD
+        gp.map = CheckPointMap.CreateHud(gp.HUD.Transform).GameObject;
         GamePlayPanelBuilder.Build(gp);
+        // the endless track (child 0 of the unlimited container) and its game-over panel
+        if (!challenge) EndlessSceneBuilder.AddTo(gp);
         gp.BikesToEnable = BikeContainer(bikes, nitroGauge);
 
         var camera = GamePlayWorldBuilder.Camera(gp);

@@ -218,6 +218,10 @@ public static class GamePlayWorldBuilder
         var pickup = new GameObject("PickupSound", sources.Transform).AddComponent<AudioSource>();
         pickup.clip = clips.Get("starPickup");
         pickup.playOnAwake = false;
+        // child 1: the mines' explosion
+        var explosion = new GameObject("ExplosionSound", sources.Transform).AddComponent<AudioSource>();
+        explosion.clip = clips.Get("explosion");
+        explosion.playOnAwake = false;
     }
 
     /// <summary>The smoke puff shown where a pickup was taken ("CoinSmoke").</summary>

@@ -181,7 +181,8 @@ public sealed class StarTimerBarHandler : Behaviour
         // a level without a perfect time in the level data counts half its maximum time as perfect
         if (_perfectTime <= 0f) _perfectTime = _maxTime * 0.5f;
 
-        starlimit = _noLimit ? 0f : 1f - (_maxTime - _perfectTime) / _maxTime;
+        // a perfect time beyond the limit (the random limits of challenge and endless) keeps the markers on the bar
+        starlimit = _noLimit ? 0f : Mathf.Clamp01(1f - (_maxTime - _perfectTime) / _maxTime);
         starPos1 = 0f;
         if (thirdsThresholds)
         {

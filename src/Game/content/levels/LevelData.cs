@@ -18,6 +18,15 @@ public sealed class LevelData
     /// <summary>Seconds of a perfect run (three stars).</summary>
     public float PerfectTime { get; init; }
 
+    /// <summary>Seconds between two drains of the fuel gauge; 0 in a level without fuel.</summary>
+    public float FuelDelay { get; init; }
+
+    /// <summary>Fuel taken by each drain (the full tank is 1).</summary>
+    public float FuelFactor { get; init; }
+
+    /// <summary>The level runs on fuel: its gauge drains and fuel cans top it up.</summary>
+    public bool HasFuel => FuelDelay > 0f;
+
     /// <summary>The pieces in file order.</summary>
     public IReadOnlyList<LevelPiece> Pieces { get; init; } = Array.Empty<LevelPiece>();
 

@@ -26,6 +26,14 @@ public static partial class LevelLoader
         ["stunts"] = PieceType.Stunts,
         ["finish"] = PieceType.Finish,
         ["endramp"] = PieceType.EndRamp,
+        ["coins"] = PieceType.Coins,
+        ["fuel"] = PieceType.Fuel,
+        ["mine"] = PieceType.Mine,
+        ["ball"] = PieceType.Ball,
+        ["lift"] = PieceType.Lift,
+        ["helicopter"] = PieceType.Helicopter,
+        ["collapse"] = PieceType.Collapse,
+        ["prop"] = PieceType.Prop,
     };
 
     private static readonly Dictionary<PieceType, string[]> KnownFields = new()
@@ -43,6 +51,14 @@ public static partial class LevelLoader
         [PieceType.Stunts] = new[] { "type", "at", "length", "height" },
         [PieceType.Signal] = new[] { "type", "at" },
         [PieceType.Finish] = new[] { "type", "at" },
+        [PieceType.Coins] = new[] { "type", "at", "count", "spacing", "height", "arc" },
+        [PieceType.Fuel] = new[] { "type", "at", "height" },
+        [PieceType.Mine] = new[] { "type", "at", "count", "spacing" },
+        [PieceType.Ball] = new[] { "type", "at", "length", "radius", "angle", "trigger", "clearance" },
+        [PieceType.Lift] = new[] { "type", "length", "rise" },
+        [PieceType.Helicopter] = new[] { "type", "at", "height" },
+        [PieceType.Collapse] = new[] { "type", "at", "count" },
+        [PieceType.Prop] = new[] { "type", "kind", "at", "index", "delay" },
     };
 
     [GeneratedRegex("^[1-9][0-9]{0,2}\\.json$")]
@@ -85,6 +101,16 @@ public static partial class LevelLoader
         float maxTime = root.Number("maxTime", 90f, 10f, 600f);
         float perfectTime = root.Number("perfectTime", maxTime * 0.5f, 5f, 600f);
         if (perfectTime > maxTime) throw root.Fail(root.Line, $"the level: 'perfectTime' ({perfectTime}) is longer than 'maxTime' ({maxTime})");
+        // a fuel level names both how often the gauge drains and by how much
+        bool hasFuel = root.Has("fuelDelay") || root.Has("fuelFactor");
+        float fuelDelay = 0f, fuelFactor = 0f;
+        if (hasFuel)
+        {
+            if (!root.Has("fuelDelay")) throw root.Fail(root.LineOf("fuelFactor"), "the level: 'fuelFactor' needs 'fuelDelay' (seconds between two drains)");
+            if (!root.Has("fuelFactor")) throw root.Fail(root.LineOf("fuelDelay"), "the level: 'fuelDelay' needs 'fuelFactor' (fuel taken by each drain)");
+            fuelDelay = root.RequiredNumber("fuelDelay", 0.2f, 10f);
+            fuelFactor = root.RequiredNumber("fuelFactor", 0.001f, 0.5f);
+        }
         var list = root.RequiredArray("pieces");
         root.RejectUnknown();
 
@@ -96,17 +122,21 @@ public static partial class LevelLoader
         {
             pieces.Add(ReadPiece(list.Items[i], fileLabel, i + 1));
         }
-        CheckOrder(pieces, fileLabel, list.Line);
-        return new LevelData
+        CheckOrder(pieces, fileLabel, list.Line, hasFuel);
+        var level = new LevelData
         {
             Mode = mode,
             Number = number,
             Name = name,
             MaxTime = maxTime,
             PerfectTime = perfectTime,
+            FuelDelay = fuelDelay,
+            FuelFactor = fuelFactor,
             Pieces = pieces,
             SourceFile = fileLabel,
         };
+        CheckPlacement(level);
+        return level;
     }
 
     private static LevelPiece ReadPiece(JsonLineNode node, string file, int ordinal)
@@ -173,15 +203,61 @@ public static partial class LevelLoader
                 Length = r2.Number("length", 3f, 1f, 30f),
                 Height = r2.Number("height", 3f, 0.5f, 20f),
             },
+            PieceType.Coins => new LevelPiece
+            {
+                Type = type,
+                At = r2.Number("at", 0f, -60f, 60f),
+                Count = r2.Integer("count", 5, 1, 30),
+                Spacing = r2.Number("spacing", 1.6f, 0.5f, 6f),
+                Height = r2.Number("height", 1f, 0.3f, 20f),
+                Arc = r2.Number("arc", 0f, 0f, 12f),
+            },
+            PieceType.Fuel => new LevelPiece { Type = type, At = r2.Number("at", 0f, -60f, 60f), Height = r2.Number("height", 0.8f, 0.3f, 10f) },
+            PieceType.Mine => new LevelPiece
+            {
+                Type = type,
+                At = r2.Number("at", 0f, -60f, 60f),
+                Count = r2.Integer("count", 1, 1, 6),
+                Spacing = r2.Number("spacing", 1.4f, 0.8f, 4f),
+            },
+            PieceType.Ball => new LevelPiece
+            {
+                Type = type,
+                At = r2.Number("at", 0f, -60f, 60f),
+                Length = r2.Number("length", 6f, 3f, 12f),
+                Radius = r2.Number("radius", 1.3f, 0.6f, 2.5f),
+                Angle = r2.Number("angle", 60f, 20f, 80f),
+                Trigger = r2.Number("trigger", -20f, -40f, -8f),
+                Clearance = r2.Number("clearance", 0.45f, 0.2f, 3f),
+            },
+            PieceType.Lift => new LevelPiece
+            {
+                Type = type,
+                Length = r2.Number("length", 7f, 5f, 12f),
+                Rise = r2.RequiredNumber("rise", 2f, 20f),
+            },
+            PieceType.Helicopter => new LevelPiece { Type = type, At = r2.Number("at", 0f, -60f, 60f), Height = r2.Number("height", 12f, 6f, 30f) },
+            PieceType.Collapse => new LevelPiece { Type = type, At = r2.Number("at", 0f, -60f, 60f), Count = r2.Integer("count", 6, 2, 12) },
+            PieceType.Prop => ReadProp(r2, ordinal, type),
             _ => new LevelPiece { Type = type, At = r2.Number("at", 0f, -60f, 60f) },
         };
         r2.RejectUnknown();
         return piece with { Line = node.Line };
     }
 
+    private static LevelPiece ReadProp(JsonObjectReader r, int ordinal, PieceType type)
+    {
+        string kind = r.Text("kind", null, PropKinds.All);
+        int index = r.Integer("index", 0, 0, PropKinds.ObstacleCount - 1);
+        if (r.Has("index") && kind != PropKinds.Obstacle) throw r.Fail(r.LineOf("index"), $"piece {ordinal} (prop): 'index' belongs to the \"obstacle\" prop only");
+        float delay = r.Number("delay", 0.4f, 0f, 5f);
+        if (r.Has("delay") && kind != PropKinds.Billboard) throw r.Fail(r.LineOf("delay"), $"piece {ordinal} (prop): 'delay' belongs to the \"billboard\" prop only");
+        return new LevelPiece { Type = type, Kind = kind, At = r.Number("at", 0f, -60f, 60f), Index = index, Delay = delay };
+    }
+
     private static string Surface(JsonObjectReader r) => r.Text("surface", TrackTags.Ground, TrackTags.Surfaces);
 
-    private static void CheckOrder(List<LevelPiece> pieces, string file, int listLine)
+    private static void CheckOrder(List<LevelPiece> pieces, string file, int listLine, bool hasFuel)
     {
         var first = pieces[0];
         if (first.Type != PieceType.Flat || first.Length < MinimumStartFlat)
@@ -213,6 +289,10 @@ public static partial class LevelLoader
                     break;
                 case PieceType.Gap when lastTerrain == PieceType.Gap:
                     throw new DataFileException(file, p.Line, $"{at}: two gaps in a row; put ground between them");
+                case PieceType.Lift when lastTerrain is PieceType.Gap or PieceType.Lift:
+                    throw new DataFileException(file, p.Line, $"{at}: a lift must be reached over ground, not straight after a {(lastTerrain == PieceType.Gap ? "gap" : "lift")}");
+                case PieceType.Fuel when !hasFuel:
+                    throw new DataFileException(file, p.Line, $"{at}: a fuel can needs a level that runs on fuel (give the level 'fuelDelay' and 'fuelFactor')");
             }
             if (p.IsTerrain) lastTerrain = p.Type;
             else if (finishes > 0 && endRamp && p.Type != PieceType.Finish)
@@ -222,5 +302,44 @@ public static partial class LevelLoader
         }
         if (finishes == 0) throw new DataFileException(file, listLine, "the level has no finish piece");
         if (lastTerrain == PieceType.Gap) throw new DataFileException(file, pieces[^1].Line, "the level ends in a gap; the bike needs ground after it");
+    }
+
+    // what only the laid-out track shows: a ball must swing over solid ground, and nothing may stand on a
+    // lift's platform (it moves away from under it)
+    private static void CheckPlacement(LevelData level)
+    {
+        bool placed = false;
+        foreach (var p in level.Pieces) placed |= p.Type is PieceType.Ball or PieceType.Lift;
+        if (!placed) return;
+        var layout = TrackLayoutBuilder.Build(level);
+        foreach (var m in layout.Markers)
+        {
+            var p = m.Piece;
+            if (p == null) continue;
+            int ordinal = IndexOf(level.Pieces, p) + 1;
+            if (m.Type == PieceType.Ball)
+            {
+                float reach = p.Length * MathF.Sin(p.Angle * Mathf.Deg2Rad) + p.Radius;
+                float release = m.Position.X + p.Trigger;
+                for (float x = MathF.Min(m.Position.X - reach, release); x <= m.Position.X + reach; x += 0.5f)
+                {
+                    if (!layout.TrySurface(x, out _, out _) || layout.LiftAt(x) != null)
+                    {
+                        throw new DataFileException(level.SourceFile, p.Line,
+                            $"piece {ordinal} (ball): the ball and its release must stand over ground, but x = {x:0.#} is over a gap or a lift");
+                    }
+                }
+            }
+            else if (layout.LiftAt(m.Position.X) != null)
+            {
+                throw new DataFileException(level.SourceFile, p.Line, $"piece {ordinal}: nothing may stand on a lift's platform");
+            }
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<LevelPiece> pieces, LevelPiece piece)
+    {
+        for (int i = 0; i < pieces.Count; i++) if (ReferenceEquals(pieces[i], piece)) return i;
+        return -1;
     }
 }

@@ -29,6 +29,30 @@ public sealed record LevelPiece
     /// <summary>A gap filled with water.</summary>
     public bool Water { get; init; }
 
+    /// <summary>Distance between the coins of a row or the mines of a group.</summary>
+    public float Spacing { get; init; }
+
+    /// <summary>Extra height at the middle of a coin row (0: straight).</summary>
+    public float Arc { get; init; }
+
+    /// <summary>Ball radius.</summary>
+    public float Radius { get; init; }
+
+    /// <summary>Ball: the angle from straight down (degrees) it is let go from.</summary>
+    public float Angle { get; init; }
+
+    /// <summary>Ball: where its release volume stands, as an offset along x from the ball.</summary>
+    public float Trigger { get; init; }
+
+    /// <summary>Ball: the gap between the ball's lowest point and the ground.</summary>
+    public float Clearance { get; init; }
+
+    /// <summary>Prop: seconds before a prop appears.</summary>
+    public float Delay { get; init; }
+
+    /// <summary>Prop kind (see <see cref="PropKinds"/>).</summary>
+    public string Kind { get; init; } = "";
+
     /// <summary>Surface tag of terrain: "Ground" or "dirt".</summary>
     public string Surface { get; init; } = TrackTags.Ground;
 
@@ -37,5 +61,5 @@ public sealed record LevelPiece
 
     /// <summary>True for pieces that lay track and move the cursor on.</summary>
     public bool IsTerrain => Type is PieceType.Flat or PieceType.Slope or PieceType.Ramp or PieceType.Landing
-        or PieceType.Gap or PieceType.Hills or PieceType.Pipe or PieceType.Container or PieceType.EndRamp;
+        or PieceType.Gap or PieceType.Hills or PieceType.Pipe or PieceType.Container or PieceType.EndRamp or PieceType.Lift;
 }

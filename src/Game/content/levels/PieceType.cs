@@ -29,4 +29,20 @@ public enum PieceType
     Finish,
     /// <summary>The ending ramp after the finish.</summary>
     EndRamp,
+    /// <summary>A row of coins, straight or in an arc.</summary>
+    Coins,
+    /// <summary>A fuel can (in a level that has fuel).</summary>
+    Fuel,
+    /// <summary>One or a few land mines lying on the ground (or on a pit's floor).</summary>
+    Mine,
+    /// <summary>A big ball hanging from a gantry, let go to swing across the track as the bike comes.</summary>
+    Ball,
+    /// <summary>A lift platform that carries the bike up to higher ground.</summary>
+    Lift,
+    /// <summary>A helicopter that flies over the track when the bike passes.</summary>
+    Helicopter,
+    /// <summary>A stack of crates beside the track that collapses as the bike passes.</summary>
+    Collapse,
+    /// <summary>A prop beside the track that moves, appears or changes when the bike passes.</summary>
+    Prop,
 }

@@ -5,7 +5,9 @@ namespace TorqueRidge.Game.Content;
 /// bike's state and the track's riding profile ahead, to keep the bike upright and moving to the finish.
 /// Before the run it plans a speed for every half unit of track: a cruise speed, slower over crests and
 /// through pipes and containers, and for each gap the take-off speed that carries the bike onto the
-/// landing. In the air it leans the bike to meet the predicted landing slope. It uses no randomness, so
+/// landing. Mines on the ground count as gaps: the bot jumps them from the kicker before them. It rolls
+/// slowly onto lifts, and before a swinging ball it waits until the ball's swing leaves it a way
+/// through. In the air it leans the bike to meet the predicted landing slope. It uses no randomness, so
 /// a ride is the same for the same world.
 /// </summary>
 public sealed class RiderBot : Behaviour
@@ -34,6 +36,12 @@ public sealed class RiderBot : Behaviour
     /// <summary>Take-off speeds are raised by this factor: the bike loses a little on the lip.</summary>
     public float launchMargin = 1.06f;
 
+    /// <summary>Speed onto a lift platform.</summary>
+    public float liftSpeed = 4f;
+
+    /// <summary>Speed past a swinging ball.</summary>
+    public float ballSpeed = 9f;
+
     /// <summary>Ground pitch (degrees above the slope) beyond which the bot leans forward.</summary>
     public float wheelieLimit = 14f;
 
@@ -44,6 +52,27 @@ public sealed class RiderBot : Behaviour
     private const float PlanStep = 0.5f;
     private float[] _plan = Array.Empty<float>();
     private float _planStartX;
+    private SwingingBall[] _balls = Array.Empty<SwingingBall>();
+
+    // half the length of the longest bike, wheel edge to wheel edge
+    private const float BikeHalfLength = 1.3f;
+    // the rider's head above the ground
+    private const float BikeHeight = 2.3f;
+    // a mine's trigger and the wheel that must stay clear of it
+    private const float MineClearance = 1.1f;
+    private const float MineOvershoot = 2.5f;
+    // what the bot counts on when it sets off past a ball from a standstill (units per second squared)
+    private const float BallRunUpAcceleration = 3f;
+
+    private sealed class SwingingBall
+    {
+        public Vector2 Pivot;
+        public float Length, Radius, Ground;
+        public Rigidbody? Body;
+    }
+
+    /// <summary>The bot is waiting for a swinging ball to leave it a way through.</summary>
+    public bool WaitingForBall { get; private set; }
 
     /// <summary>Planned speed at <paramref name="x"/> (for tools and tests).</summary>
     public float PlannedSpeed(float x)
@@ -56,7 +85,36 @@ public sealed class RiderBot : Behaviour
     protected override void Start()
     {
         bike ??= GameObject.FindWithTag("OurPlayer")?.GetComponent<Motorcycle_Controller>();
-        if (layout != null) BuildPlan(layout);
+        if (layout != null)
+        {
+            BuildPlan(layout);
+            FindBalls(layout);
+        }
+    }
+
+    // the balls of the track, each with its body in the scene (the nearest ball object to its pivot)
+    private void FindBalls(TrackLayout track)
+    {
+        var found = new List<SwingingBall>();
+        var bodies = GameObject.FindGameObjectsWithTag(TrackHazardBuilder.BallTag);
+        foreach (var m in track.Markers)
+        {
+            if (m.Type != PieceType.Ball) continue;
+            track.TrySurface(m.Position.X, out float ground, out _);
+            var ball = new SwingingBall { Pivot = m.Position, Length = m.Size.X, Radius = m.Size.Y, Ground = ground };
+            float best = m.Size.X + m.Size.Y + 1f;
+            foreach (var go in bodies)
+            {
+                float d = Vector2.Distance(new Vector2(go.Transform.Position.X, go.Transform.Position.Y), m.Position);
+                if (d < best)
+                {
+                    best = d;
+                    ball.Body = go.GetComponent<Rigidbody>();
+                }
+            }
+            found.Add(ball);
+        }
+        _balls = found.ToArray();
     }
 
     /// <summary>Works out the planned speed along the whole track.</summary>
@@ -81,18 +139,20 @@ public sealed class RiderBot : Behaviour
         }
         foreach (var pipe in track.Pipes) CapRange(pipe.StartX - 2f, pipe.EndX, tunnelSpeed);
         foreach (var box in track.Containers) CapRange(box.StartX - 2f, box.EndX, tunnelSpeed);
+        foreach (var lift in track.Lifts) CapRange(lift.StartX - 10f, lift.EndX, liftSpeed);
+        foreach (var m in track.Markers)
+        {
+            if (m.Type != PieceType.Ball || m.Piece == null) continue;
+            CapRange(m.Position.X + m.Piece.Trigger - 4f, m.Position.X + m.Size.X + m.Size.Y + 2f, ballSpeed);
+        }
 
         // take-offs: the speed that lands the bike a little way onto the far side
-        foreach (var pit in track.Pits)
+        foreach (var pit in track.Pits) TakeOff(takeOff, pit.StartX, LaunchSpeed(track, pit.StartX, pit.LipY, pit.EndX));
+        // mines on the ground are jumped like gaps, from the kicker before them
+        foreach (var (start, end) in MineFields(track))
         {
-            float v = LaunchSpeed(track, pit);
-            // run-up long enough to reach the take-off speed from cruising
-            float runUp = MathF.Max(16f, (v * v - cruiseSpeed * cruiseSpeed) / (2f * planAcceleration) + 12f);
-            for (int i = IndexOf(pit.StartX - runUp); i <= IndexOf(pit.StartX + 0.5f); i++)
-            {
-                _plan[i] = v;
-                takeOff[i] = true;
-            }
+            // aimed well past the last mine: landing short on a mine ends the run, landing long does not
+            if (FindLip(track, start, out float lipX, out float lipY)) TakeOff(takeOff, lipX, LaunchSpeed(track, lipX, lipY, end + MineOvershoot));
         }
 
         // what the bike cannot brake down to in time must be slowed for earlier
@@ -105,21 +165,68 @@ public sealed class RiderBot : Behaviour
         }
     }
 
-    private float LaunchSpeed(TrackLayout track, TrackPit pit)
+    // run-up long enough to reach the take-off speed from cruising
+    private void TakeOff(bool[] takeOff, float lipX, float v)
     {
-        track.TrySurface(pit.StartX - 0.6f, out float yBefore, out _);
-        float angle = MathF.Atan2(pit.LipY - yBefore, 0.6f);
+        float runUp = MathF.Max(16f, (v * v - cruiseSpeed * cruiseSpeed) / (2f * planAcceleration) + 12f);
+        for (int i = IndexOf(lipX - runUp); i <= IndexOf(lipX + 0.5f); i++)
+        {
+            _plan[i] = v;
+            takeOff[i] = true;
+        }
+    }
+
+    // the stretches of ground that mines (not those lying in a pit) forbid the wheels, one per mine piece
+    private static List<(float start, float end)> MineFields(TrackLayout track)
+    {
+        var fields = new List<(float, float)>();
+        LevelPiece? piece = null;
+        foreach (var m in track.Markers)
+        {
+            if (m.Type != PieceType.Mine || track.PitAt(m.Position.X) != null) continue;
+            float start = m.Position.X - MineClearance, end = m.Position.X + MineClearance;
+            if (piece != null && ReferenceEquals(piece, m.Piece) && fields.Count > 0)
+            {
+                fields[^1] = (fields[^1].Item1, end);
+                continue;
+            }
+            piece = m.Piece;
+            fields.Add((start, end));
+        }
+        return fields;
+    }
+
+    // the top of the kicker before a mine field: the nearest point before it where the ground still rises
+    private static bool FindLip(TrackLayout track, float fieldStart, out float lipX, out float lipY)
+    {
+        for (float x = fieldStart - 0.25f; x > fieldStart - 14f; x -= 0.25f)
+        {
+            if (track.TrySurface(x, out float h, out float slope) && slope > 6f)
+            {
+                lipX = x;
+                lipY = h;
+                return true;
+            }
+        }
+        lipX = lipY = 0f;
+        return false;
+    }
+
+    private float LaunchSpeed(TrackLayout track, float lipX, float lipY, float landX)
+    {
+        track.TrySurface(lipX - 0.6f, out float yBefore, out _);
+        float angle = MathF.Atan2(lipY - yBefore, 0.6f);
         // aim a third of the way down a landing slope, or a few units onto level ground
-        float targetX = pit.EndX + 3f;
-        for (float x = pit.EndX + 0.5f; x < pit.EndX + 20f; x += 0.5f)
+        float targetX = landX + 3f;
+        for (float x = landX + 0.5f; x < landX + 20f; x += 0.5f)
         {
             if (!track.TrySurface(x, out _, out float s) || MathF.Abs(s) < 3f) break;
-            targetX = pit.EndX + (x - pit.EndX) * 0.45f;
+            targetX = landX + (x - landX) * 0.45f;
         }
         track.TrySurface(targetX, out float targetY, out _);
-        float d = targetX - pit.StartX;
+        float d = targetX - lipX;
         float cos = MathF.Cos(angle);
-        float drop = pit.LipY + MathF.Tan(angle) * d - targetY;
+        float drop = lipY + MathF.Tan(angle) * d - targetY;
         if (drop <= 0.05f) return 16f;
         float v = MathF.Sqrt(Gravity * d * d / (2f * cos * cos * drop));
         return Math.Clamp(v * launchMargin, 5f, 18f);
@@ -150,6 +257,7 @@ public sealed class RiderBot : Behaviour
 
         bool grounded = mc.onGround || NearGround(pos);
         bool throttle, brake = false, leanBack = false, leanForward = false;
+        WaitingForBall = grounded && BallInTheWay(pos, vel.Length());
         if (grounded)
         {
             float slope = 0f;
@@ -168,6 +276,11 @@ public sealed class RiderBot : Behaviour
                 leanBack = true;
             }
             if (vel.X < 1.5f) throttle = true; // never stall
+            if (WaitingForBall)
+            {
+                throttle = false;
+                brake = true;
+            }
         }
         else
         {
@@ -182,6 +295,52 @@ public sealed class RiderBot : Behaviour
         mc.isBrakeBtn = brake;
         mc.isLeftBtn = leanBack;
         mc.isRightBtn = leanForward;
+    }
+
+    // true when riding on now would meet a swinging ball: the ball's swing and the bike's run (speeding
+    // up from its speed now) are followed ahead until the bike is past the ball's reach; once the bike is
+    // within that reach it never stops
+    private bool BallInTheWay(Vector3 pos, float speed)
+    {
+        for (int i = 0; i < _balls.Length; i++)
+        {
+            var b = _balls[i];
+            if (b.Body == null || b.Body.IsDestroyed) continue;
+            float front = pos.X + BikeHalfLength, rear = pos.X - BikeHalfLength;
+            float reachStart = b.Pivot.X - b.Length - b.Radius;
+            if (front >= reachStart || front < reachStart - 12f) continue;
+            if (Blocked(b, front, rear, speed, MathF.Max(speed, ballSpeed))) return true;
+        }
+        return false;
+    }
+
+    private static bool Blocked(SwingingBall b, float front, float rear, float v, float top)
+    {
+        Vector3 at = b.Body!.position;
+        float dx = at.X - b.Pivot.X, dy = b.Pivot.Y - at.Y;
+        float theta = MathF.Atan2(dx, dy);
+        float omega = 0f;
+        if (!b.Body.isKinematic)
+        {
+            Vector3 vel = b.Body.velocity;
+            omega = (vel.X * MathF.Cos(theta) + vel.Y * MathF.Sin(theta)) / b.Length;
+        }
+        // a swinging disc: the pull back towards the bottom, with the ball's own turning counted in
+        float k = Gravity * b.Length / (b.Length * b.Length + 0.5f * b.Radius * b.Radius);
+        const float dt = 0.02f;
+        float past = b.Pivot.X + b.Length + b.Radius;
+        float run = 0f;
+        for (float t = 0f; t < 6f && rear + run < past; t += dt)
+        {
+            float bx = b.Pivot.X + b.Length * MathF.Sin(theta);
+            float bottom = b.Pivot.Y - b.Length * MathF.Cos(theta) - b.Radius;
+            if (bottom < b.Ground + BikeHeight && bx + b.Radius > rear + run - 0.3f && bx - b.Radius < front + run + 0.3f) return true;
+            omega -= k * MathF.Sin(theta) * dt;
+            theta += omega * dt;
+            v = MathF.Min(top, v + BallRunUpAcceleration * dt);
+            run += v * dt;
+        }
+        return false;
     }
 
     private bool NearGround(Vector3 pos)

@@ -3,8 +3,9 @@ namespace TorqueRidge.Game.Content;
 /// <summary>
 /// Turns a level into objects: the solid track as chain colliders on the "Ground" layer with the
 /// earth extruded in depth below them, pits, water, pipes, containers, checkpoint signals, stars,
-/// stunt volumes, the finish line, the ending ramp and some scenery. Each object carries the tag the
-/// rider body and the wheels classify it by.
+/// stunt volumes, the finish line, the ending ramp and some scenery, and the level's pickups, hazards
+/// and props (coins, fuel, mines, the swinging ball, lifts, the helicopter, collapsing crates, props
+/// that act, victory riders). Each object carries the tag the rider body and the wheels classify it by.
 /// </summary>
 public static class TrackBuilder
 {
@@ -47,6 +48,7 @@ public static class TrackBuilder
     public static GameObject Build(LevelData level, Transform? parent = null, bool active = true)
     {
         PhysicsLayers.EnsureNames();
+        TrackPropLayer.Ensure();
         var layout = TrackLayoutBuilder.Build(level);
         var palette = TrackPalette.For(level.Mode);
         var root = parent != null ? new GameObject($"Level {level.Number}", parent) : new GameObject($"Level {level.Number}");
@@ -65,8 +67,10 @@ public static class TrackBuilder
         for (int i = 0; i < layout.Pits.Count; i++) BuildPit(root.Transform, layout, layout.Pits[i], i, palette);
         for (int i = 0; i < layout.Pipes.Count; i++) BuildPipe(root.Transform, layout.Pipes[i], i);
         for (int i = 0; i < layout.Containers.Count; i++) BuildContainer(root.Transform, layout.Containers[i], i, palette);
+        for (int i = 0; i < layout.Lifts.Count; i++) TrackHazardBuilder.Lift(root.Transform, layout.Lifts[i], i + 1);
 
-        int signals = 0;
+        int signals = 0, coins = 0, cans = 0, mines = 0, balls = 0, helicopters = 0, collapses = 0, props = 0;
+        Transform? pickups = null;
         foreach (var m in layout.Markers)
         {
             switch (m.Type)
@@ -76,14 +80,23 @@ public static class TrackBuilder
                 case PieceType.Stunts: Volume(root.Transform, "Stunts", TrackTags.Stunts, m.Position, m.Size, 0f); break;
                 case PieceType.Finish: BuildFinish(root.Transform, m, palette); break;
                 case PieceType.EndRamp: Volume(root.Transform, "Ending ramp", TrackTags.FreezeTire, m.Position, m.Size, m.Angle); break;
+                case PieceType.Coins: TrackHazardBuilder.Coin(pickups ??= Child(root.Transform, "Coins"), m, ++coins); break;
+                case PieceType.Fuel: TrackHazardBuilder.FuelCan(root.Transform, m, ++cans); break;
+                case PieceType.Mine: TrackHazardBuilder.Mine(root.Transform, m, ++mines); break;
+                case PieceType.Ball: TrackHazardBuilder.Ball(root.Transform, layout, m, ++balls); break;
+                case PieceType.Helicopter: TrackHazardBuilder.Helicopter(root.Transform, m, ++helicopters); break;
+                case PieceType.Collapse: TrackHazardBuilder.Collapse(root.Transform, m, ++collapses); break;
+                case PieceType.Prop: TrackPropBuilder.Prop(root.Transform, m, ++props); break;
             }
         }
+        if (level.HasFuel) TrackHazardBuilder.Fuel(root, level);
+        TrackPropBuilder.VictoryRiders(root.Transform, layout);
         BuildScenery(root.Transform, layout, palette);
         if (active) root.SetActive(true);
         return root;
     }
 
-    private static Transform Child(Transform parent, string name) => new GameObject(name, parent).Transform;
+    internal static Transform Child(Transform parent, string name) => new GameObject(name, parent).Transform;
 
     private static void BuildSurface(Transform parent, TrackLayout layout, TrackSurface surface, int index, TrackPalette palette)
     {
@@ -144,7 +157,7 @@ public static class TrackBuilder
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 
-    private static GameObject Box(Transform parent, string name, Vector3 center, Vector3 size, Material material)
+    internal static GameObject Box(Transform parent, string name, Vector3 center, Vector3 size, Material material)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = center;
@@ -156,7 +169,7 @@ public static class TrackBuilder
     private static void Wall(Transform parent, float x, float bottom, float height, TrackPalette palette) =>
         Box(parent, "Wall", new Vector3(x, bottom + height * 0.5f, 0f), new Vector3(2f, height, TrackDepth), palette.Wall);
 
-    private static GameObject Volume(Transform parent, string name, string tag, Vector2 center, Vector2 size, float angle)
+    internal static GameObject Volume(Transform parent, string name, string tag, Vector2 center, Vector2 size, float angle)
     {
         var go = new GameObject(name, parent) { Tag = tag, Layer = PhysicsLayers.TrackTriggers };
         go.Transform.LocalPosition = new Vector3(center, 0f);

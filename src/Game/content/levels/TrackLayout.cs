@@ -19,8 +19,10 @@ public sealed class TrackLayout
     private readonly List<Vector2[]> _runs;
 
     internal TrackLayout(LevelData level, List<TrackSurface> surfaces, List<Vector2[]> runs, List<TrackPit> pits,
-        List<TrackPipe> pipes, List<TrackContainer> containers, List<TrackMarker> markers, float finishX, float endX, float baseY)
+        List<TrackPipe> pipes, List<TrackContainer> containers, List<TrackMarker> markers, float finishX, float endX, float baseY,
+        List<TrackLift>? lifts = null)
     {
+        Lifts = lifts ?? new List<TrackLift>();
         Level = level;
         Surfaces = surfaces;
         _runs = runs;
@@ -45,6 +47,9 @@ public sealed class TrackLayout
     public IReadOnlyList<TrackContainer> Containers { get; }
 
     public IReadOnlyList<TrackMarker> Markers { get; }
+
+    /// <summary>The lift platforms, left to right.</summary>
+    public IReadOnlyList<TrackLift> Lifts { get; }
 
     /// <summary>x of the finish line.</summary>
     public float FinishX { get; }
@@ -105,6 +110,16 @@ public sealed class TrackLayout
         for (int i = 0; i < Pits.Count; i++)
         {
             if (x > Pits[i].StartX && x < Pits[i].EndX) return Pits[i];
+        }
+        return null;
+    }
+
+    /// <summary>The lift whose platform spans <paramref name="x"/>, or null.</summary>
+    public TrackLift? LiftAt(float x)
+    {
+        for (int i = 0; i < Lifts.Count; i++)
+        {
+            if (x >= Lifts[i].StartX && x <= Lifts[i].EndX) return Lifts[i];
         }
         return null;
     }

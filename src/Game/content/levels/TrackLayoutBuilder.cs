@@ -12,6 +12,9 @@ public static class TrackLayoutBuilder
     private const float RunOutLength = 40f;
     private const float EndWallHeight = 12f;
 
+    /// <summary>Depth of a lift's shaft below the ground (the platform's thickness and a little room).</summary>
+    public const float LiftShaftDepth = 1.2f;
+
     /// <summary>Works out the geometry of <paramref name="level"/>.</summary>
     public static TrackLayout Build(LevelData level)
     {
@@ -28,6 +31,7 @@ public static class TrackLayoutBuilder
         private readonly List<TrackPipe> _pipes = new();
         private readonly List<TrackContainer> _containers = new();
         private readonly List<TrackMarker> _markers = new();
+        private readonly List<TrackLift> _lifts = new();
         private readonly List<(LevelPiece piece, float x)> _pending = new();
 
         private List<Vector2> _chain = new();
@@ -71,6 +75,9 @@ public static class TrackLayoutBuilder
                     case PieceType.Pipe:
                         Pipe(p);
                         break;
+                    case PieceType.Lift:
+                        Lift(p);
+                        break;
                     case PieceType.Container:
                         _containers.Add(new TrackContainer(_cursor.X, _cursor.X + p.Length, _cursor.Y, p.Height));
                         Curve(p.Length, 0f, TrackTags.Ground, static t => 0f);
@@ -101,34 +108,86 @@ public static class TrackLayoutBuilder
             CloseChain();
             CloseRun();
             float endX = _cursor.X;
-            var layout = new TrackLayout(level, _surfaces, _runs, _pits, _pipes, _containers, _markers, 0f, endX, _minY - 8f);
+            var layout = new TrackLayout(level, _surfaces, _runs, _pits, _pipes, _containers, _markers, 0f, endX, _minY - 8f, _lifts);
             foreach (var (p, x) in _pending)
             {
                 float ground = BaseHeight(layout, x);
                 switch (p.Type)
                 {
                     case PieceType.Signal:
-                        _markers.Add(new TrackMarker(PieceType.Signal, new Vector2(x, ground), new Vector2(1.2f, 7f)));
+                        _markers.Add(new TrackMarker(PieceType.Signal, new Vector2(x, ground), new Vector2(1.2f, 7f), Piece: p));
                         break;
                     case PieceType.Star:
-                        _markers.Add(new TrackMarker(PieceType.Star, new Vector2(x, ground + p.Height), new Vector2(1f, 1f), p.Index));
+                        _markers.Add(new TrackMarker(PieceType.Star, new Vector2(x, ground + p.Height), new Vector2(1f, 1f), p.Index, Piece: p));
                         break;
                     case PieceType.Stunts:
-                        _markers.Add(new TrackMarker(PieceType.Stunts, new Vector2(x, ground + p.Height), new Vector2(p.Length, 4f)));
+                        _markers.Add(new TrackMarker(PieceType.Stunts, new Vector2(x, ground + p.Height), new Vector2(p.Length, 4f), Piece: p));
                         break;
                     case PieceType.Finish:
                         _finishX = x;
-                        _markers.Add(new TrackMarker(PieceType.Finish, new Vector2(x, ground), new Vector2(1f, 12f)));
+                        _markers.Add(new TrackMarker(PieceType.Finish, new Vector2(x, ground), new Vector2(1f, 12f), Piece: p));
+                        break;
+                    case PieceType.Coins:
+                        for (int i = 0; i < p.Count; i++)
+                        {
+                            float cx = x + i * p.Spacing;
+                            // an arc rises to its full height at the middle of the row
+                            float t = p.Count > 1 ? (float)i / (p.Count - 1) : 0.5f;
+                            float lift = p.Arc * 4f * t * (1f - t);
+                            _markers.Add(new TrackMarker(PieceType.Coins, new Vector2(cx, BaseHeight(layout, cx) + p.Height + lift), new Vector2(0.9f, 0.9f), i, Piece: p));
+                        }
+                        break;
+                    case PieceType.Fuel:
+                        _markers.Add(new TrackMarker(PieceType.Fuel, new Vector2(x, ground + p.Height), new Vector2(0.8f, 1f), Piece: p));
+                        break;
+                    case PieceType.Mine:
+                        for (int i = 0; i < p.Count; i++)
+                        {
+                            float mx = x + i * p.Spacing;
+                            _markers.Add(new TrackMarker(PieceType.Mine, new Vector2(mx, MineHeight(layout, mx)), new Vector2(0.9f, 0.9f), i, Piece: p));
+                        }
+                        break;
+                    case PieceType.Ball:
+                    {
+                        // the ball's lowest point clears the highest ground it swings over
+                        float reach = p.Length * MathF.Sin(p.Angle * Mathf.Deg2Rad) + p.Radius;
+                        float top = float.MinValue;
+                        for (float sx = x - reach; sx <= x + reach; sx += 0.25f)
+                        {
+                            if (layout.TrySurface(sx, out float h, out _)) top = MathF.Max(top, h);
+                        }
+                        if (top == float.MinValue) top = ground;
+                        float pivotY = top + p.Clearance + p.Radius + p.Length;
+                        _markers.Add(new TrackMarker(PieceType.Ball, new Vector2(x, pivotY), new Vector2(p.Length, p.Radius), Angle: p.Angle, Piece: p));
+                        break;
+                    }
+                    case PieceType.Helicopter:
+                        _markers.Add(new TrackMarker(PieceType.Helicopter, new Vector2(x, ground), new Vector2(1f, p.Height), Piece: p));
+                        break;
+                    case PieceType.Collapse:
+                        _markers.Add(new TrackMarker(PieceType.Collapse, new Vector2(x, ground), new Vector2(2f, p.Count), p.Count, Piece: p));
+                        break;
+                    case PieceType.Prop:
+                        _markers.Add(new TrackMarker(PieceType.Prop, new Vector2(x, ground), Vector2.One, p.Index, Piece: p));
                         break;
                 }
             }
-            return new TrackLayout(level, _surfaces, _runs, _pits, _pipes, _containers, _markers, _finishX, endX, _minY - 8f);
+            return new TrackLayout(level, _surfaces, _runs, _pits, _pipes, _containers, _markers, _finishX, endX, _minY - 8f, _lifts);
         }
 
-        // over a gap a marker stands on the higher of its two edges
+        // a mine over a gap lies on the pit's floor
+        private static float MineHeight(TrackLayout layout, float x)
+        {
+            var pit = layout.PitAt(x);
+            return pit != null ? pit.FloorY : BaseHeight(layout, x);
+        }
+
+        // over a gap a marker stands on the higher of its two edges; on a lift, on its platform at the bottom
         private static float BaseHeight(TrackLayout layout, float x)
         {
             if (layout.TrySurface(x, out float h, out _)) return h;
+            var lift = layout.LiftAt(x);
+            if (lift != null) return lift.BottomY;
             var pit = layout.PitAt(x);
             if (pit != null) return MathF.Max(pit.LipY, pit.LandingY);
             return layout.Runs.Count > 0 ? layout.Runs[^1][^1].Y : 0f;
@@ -189,6 +248,21 @@ public static class TrackLayoutBuilder
             _pipes.Add(new TrackPipe(x0, x0 + p.Length, floor, roof, p.Height));
             // the ground after a pipe starts a fresh chain with the ground's own tag
             SwitchChain(TrackTags.Ground);
+        }
+
+        // the platform lies in a shallow shaft, flush with the ground; the far side is a wall up to the higher ground
+        private void Lift(LevelPiece p)
+        {
+            float x0 = _cursor.X, y0 = _cursor.Y;
+            float x1 = x0 + p.Length, top = y0 + p.Rise;
+            SwitchChain(TrackTags.Ground);
+            AddChainPoint(new Vector2(x0, y0 - LiftShaftDepth), TrackTags.Ground);
+            AddChainPoint(new Vector2(x1, y0 - LiftShaftDepth), TrackTags.Ground);
+            AddChainPoint(new Vector2(x1, top), TrackTags.Ground);
+            CloseRun();
+            _lifts.Add(new TrackLift(x0, x1, y0, top));
+            _cursor = new Vector2(x1, top);
+            _run.Add(_cursor);
         }
 
         private void SwitchChain(string tag)

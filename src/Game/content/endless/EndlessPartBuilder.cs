@@ -1,0 +1,164 @@
+namespace TorqueRidge.Game.Content;
+
+/// <summary>
+/// Turns an endless track part into a template object: the track builder makes the part's pieces as it
+/// makes a level's (ground, pits, water, pipes, containers, stunt volumes, scenery, with their tags),
+/// then the run-out and the walls that close every level are cut off, so the part ends where the next
+/// one begins. The part's entry is its origin and its child "EndPosition" marks its end. Copies of the
+/// template share its meshes, so laying a part adds no mesh.
+/// </summary>
+public static class EndlessPartBuilder
+{
+    /// <summary>Name of the child that marks where the next part begins.</summary>
+    public const string EndPositionName = "EndPosition";
+
+    private const float StripThickness = 0.35f;
+    private const float BackdropDepth = 40f;
+    private const float BackdropDrop = 0.25f;
+
+    private static readonly Vector2 LevelStart = new(TrackLayout.StartX, TrackLayout.StartY);
+
+    /// <summary>
+    /// Builds the template of <paramref name="part"/> (an object outside every scene). With
+    /// <paramref name="startWall"/> the part keeps a wall at its entry, as the start part needs.
+    /// </summary>
+    public static GameObject BuildTemplate(EndlessPartData part, TrackPalette palette, bool startWall = false)
+    {
+        var root = GameObject.CreateTemplate(part.Pool == EndlessPartLoader.StartPool ? "Start part" : $"Part {part.Pool} {part.Number}");
+        var level = new LevelData
+        {
+            Mode = LevelModes.Career,
+            // the scenery is spread by the level number: give each part its own
+            Number = SceneryNumber(part),
+            Name = part.Name,
+            Pieces = part.Pieces,
+            SourceFile = part.SourceFile,
+        };
+        var built = TrackBuilder.Build(level, root.Transform, active: true);
+        // the track builder lays from the level start; the part's entry is its own origin
+        built.Transform.LocalPosition = new Vector3(-LevelStart, 0f);
+        var info = built.GetComponent<TrackLevel>()!;
+        var full = info.layout!;
+        EngineObject.DestroyImmediate(info);
+
+        float endX = TrackLayout.StartX + part.Length;
+        var trimmed = EndlessLayout.Trimmed(full, endX, startWall);
+        RebuildGround(built.Transform, trimmed, palette, startWall);
+        TrimScenery(built.Transform, endX);
+        RemoveFinishProps(built);
+
+        var last = trimmed.Runs[^1][^1];
+        var end = new GameObject(EndPositionName, root.Transform);
+        end.Transform.LocalPosition = new Vector3(part.Length, last.Y - TrackLayout.StartY, 0f);
+
+        var marker = root.AddComponent<EndlessPart>();
+        marker.data = part;
+        marker.layout = EndlessLayout.Shifted(trimmed, -LevelStart);
+        return root;
+    }
+
+    /// <summary>The "EndPosition" child of a part, or null.</summary>
+    public static Transform? EndOf(GameObject part) => part.Transform.Find(EndPositionName);
+
+    private static int SceneryNumber(EndlessPartData part)
+    {
+        int pool = part.Pool switch { EndlessPools.Small => 1, EndlessPools.Medium => 2, EndlessPools.Large => 3, _ => 0 };
+        return pool * 20 + part.Number + 3;
+    }
+
+    // the level's ground ran on into the run-out and up the end wall: lay it again from the trimmed surfaces
+    private static void RebuildGround(Transform level, TrackLayout trimmed, TrackPalette palette, bool startWall)
+    {
+        var ground = level.Find("Ground") ?? new GameObject("Ground", level).Transform;
+        for (int i = ground.ChildCount - 1; i >= 0; i--) EngineObject.DestroyImmediate(ground.GetChild(i).GameObject);
+        for (int i = 0; i < trimmed.Surfaces.Count; i++) BuildSurface(ground, trimmed, trimmed.Surfaces[i], i, palette);
+        if (startWall)
+        {
+            var wall = new GameObject("Wall", ground);
+            wall.Transform.LocalPosition = new Vector3(TrackLayout.StartX - 1f, TrackLayout.StartY + 4f, 0f);
+            wall.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(new Vector3(2f, 8f, TrackBuilder.TrackDepth));
+            wall.AddComponent<MeshRenderer>().sharedMaterial = palette.Wall;
+        }
+    }
+
+    private static void BuildSurface(Transform parent, TrackLayout layout, TrackSurface surface, int index, TrackPalette palette)
+    {
+        var go = new GameObject($"{surface.Tag} {index + 1}", parent) { Tag = surface.Tag, Layer = PhysicsLayers.Ground };
+        go.AddComponent<ChainCollider>().points = surface.Points.ToArray();
+        bool dirt = surface.Tag == TrackTags.Dirt;
+        foreach (var stretch in Stretches(surface.Points))
+        {
+            // as the levels look: the earth under a top strip, and the land behind following the profile
+            Solid(go.Transform, "Earth", Outline(stretch, -0.1f, layout.BaseY), TrackBuilder.TrackDepth, Vector3.Zero, dirt ? palette.Dirt : palette.Earth);
+            var strip = new List<Vector2>(stretch.Count * 2);
+            strip.AddRange(stretch);
+            for (int i = stretch.Count - 1; i >= 0; i--) strip.Add(stretch[i] - new Vector2(0f, StripThickness));
+            Solid(go.Transform, "Top", strip, TrackBuilder.TrackDepth + 0.1f, Vector3.Zero, dirt ? palette.DirtStrip : palette.TopStrip);
+            Solid(go.Transform, "Backdrop", Outline(stretch, -BackdropDrop, layout.BaseY), BackdropDepth,
+                new Vector3(0f, 0f, TrackBuilder.TrackDepth * 0.5f + 0.05f + BackdropDepth * 0.5f), palette.Backdrop);
+        }
+    }
+
+    private static List<Vector2> Outline(List<Vector2> stretch, float lift, float baseY)
+    {
+        var outline = new List<Vector2>(stretch.Count + 2);
+        foreach (var p in stretch) outline.Add(new Vector2(p.X, p.Y + lift));
+        outline.Add(new Vector2(stretch[^1].X, baseY));
+        outline.Add(new Vector2(stretch[0].X, baseY));
+        return outline;
+    }
+
+    // splits a chain where it runs straight up or down (pit walls), leaving the parts whose x rises
+    private static List<List<Vector2>> Stretches(IReadOnlyList<Vector2> points)
+    {
+        var result = new List<List<Vector2>>();
+        var current = new List<Vector2>();
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (current.Count > 0 && points[i].X - current[^1].X < 1e-3f)
+            {
+                if (current.Count >= 2) result.Add(current);
+                current = new List<Vector2>();
+            }
+            current.Add(points[i]);
+        }
+        if (current.Count >= 2) result.Add(current);
+        return result;
+    }
+
+    private static void Solid(Transform parent, string name, List<Vector2> outline, float depth, Vector3 offset, Material material)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = offset;
+        go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.ExtrudedPolygon(outline, depth);
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+
+    // a part has no finish: the victory riders of a finish step out of the level onto the scene when
+    // shown, so on a part that is laid and removed again and again they would pile up
+    private static void RemoveFinishProps(GameObject level)
+    {
+        foreach (var riders in level.GetComponentsInChildren<EnableRandomChild>(true))
+        {
+            if (riders.posForRider != null) EngineObject.DestroyImmediate(riders.posForRider.GameObject);
+            EngineObject.DestroyImmediate(riders.GameObject);
+        }
+        foreach (var podium in level.GetComponentsInChildren<PlaceVictoryObject>(true))
+        {
+            if (podium.posForRider != null) EngineObject.DestroyImmediate(podium.posForRider.GameObject);
+            EngineObject.DestroyImmediate(podium.GameObject);
+        }
+    }
+
+    // trees planted on the cut-off run-out would stand in the next part
+    private static void TrimScenery(Transform level, float endX)
+    {
+        var scenery = level.Find("Scenery");
+        if (scenery == null) return;
+        for (int i = scenery.ChildCount - 1; i >= 0; i--)
+        {
+            var child = scenery.GetChild(i);
+            if (child.LocalPosition.X > endX - 2f) EngineObject.DestroyImmediate(child.GameObject);
+        }
+    }
+}
