@@ -151,59 +151,12 @@ public static class EndlessPartLoader
         var r2 = new JsonObjectReader(node, file, $"piece {ordinal} ({typeName})");
         r2.RejectUnknown(KnownFields[type]);
         r2.Text("type", null);
-        // the same ranges as the level files, so a stretch of a level can be copied into a part
-        LevelPiece piece = type switch
-        {
-            PieceType.Flat => new LevelPiece { Type = type, Length = r2.RequiredNumber("length", 0.5f, 500f), Surface = Surface(r2) },
-            PieceType.Slope or PieceType.Ramp or PieceType.Landing => new LevelPiece
-            {
-                Type = type,
-                Length = r2.RequiredNumber("length", 1f, 200f),
-                Rise = r2.RequiredNumber("rise", -40f, 40f),
-                Surface = Surface(r2),
-            },
-            PieceType.Gap => new LevelPiece
-            {
-                Type = type,
-                Length = r2.RequiredNumber("length", 1f, 60f),
-                Rise = r2.Number("rise", 0f, -40f, 20f),
-                Depth = r2.Number("depth", 6f, 1f, 40f),
-                Water = r2.Flag("water", false),
-            },
-            PieceType.Hills => new LevelPiece
-            {
-                Type = type,
-                Count = r2.Integer("count", 1, 1, 20, required: true),
-                Length = r2.RequiredNumber("length", 2f, 100f),
-                Height = r2.RequiredNumber("height", 0.1f, 20f),
-                Surface = Surface(r2),
-            },
-            PieceType.Pipe => new LevelPiece
-            {
-                Type = type,
-                Length = r2.RequiredNumber("length", 4f, 120f),
-                Rise = r2.Number("rise", 0f, -30f, 30f),
-                Height = r2.Number("height", 3.6f, 3f, 8f),
-            },
-            PieceType.Container => new LevelPiece
-            {
-                Type = type,
-                Length = r2.Number("length", 8f, 4f, 40f),
-                Height = r2.Number("height", 3.4f, 3f, 6f),
-            },
-            _ => new LevelPiece
-            {
-                Type = type,
-                At = r2.Number("at", 0f, -60f, 60f),
-                Length = r2.Number("length", 3f, 1f, 30f),
-                Height = r2.Number("height", 3f, 0.5f, 20f),
-            },
-        };
+        // the same fields and ranges as the level files, so a stretch of a level can be copied into a part
+        var piece = LevelLoader.ReadFields(r2, type, ordinal);
         r2.RejectUnknown();
         return piece with { Line = node.Line };
     }
 
-    private static string Surface(JsonObjectReader r) => r.Text("surface", TrackTags.Ground, TrackTags.Surfaces);
 
     private static void Check(List<LevelPiece> pieces, string file, int listLine, bool start, float length, float rise)
     {

@@ -150,7 +150,15 @@ public static partial class LevelLoader
         var r2 = new JsonObjectReader(node, file, $"piece {ordinal} ({typeName})");
         r2.RejectUnknown(KnownFields[type]);
         r2.Text("type", null);
-        LevelPiece piece = type switch
+        var piece = ReadFields(r2, type, ordinal);
+        r2.RejectUnknown();
+        return piece with { Line = node.Line };
+    }
+
+    /// <summary>The fields of one piece of a known type, with their ranges (the endless parts read their pieces here too).</summary>
+    internal static LevelPiece ReadFields(JsonObjectReader r2, PieceType type, int ordinal)
+    {
+        return type switch
         {
             PieceType.Flat => new LevelPiece { Type = type, Length = r2.RequiredNumber("length", 0.5f, 500f), Surface = Surface(r2) },
             PieceType.Slope or PieceType.Ramp or PieceType.Landing or PieceType.EndRamp => new LevelPiece
@@ -241,8 +249,6 @@ public static partial class LevelLoader
             PieceType.Prop => ReadProp(r2, ordinal, type),
             _ => new LevelPiece { Type = type, At = r2.Number("at", 0f, -60f, 60f) },
         };
-        r2.RejectUnknown();
-        return piece with { Line = node.Line };
     }
 
     private static LevelPiece ReadProp(JsonObjectReader r, int ordinal, PieceType type)
