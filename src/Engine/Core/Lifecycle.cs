@@ -32,16 +32,18 @@ internal sealed class Lifecycle
     {
         if (_deferDepth == 0) throw new InvalidOperationException("EndDeferred without BeginDeferred");
         if (--_deferDepth > 0) return;
-        // Awake the deferred components in creation order, objects that are active only.
-        for (int i = 0; i < _deferred.Count; i++)
+        // Awake the deferred components in creation order, objects that are active only. The batch is
+        // taken out first: an awake may build more objects in a deferred block of its own.
+        var batch = _deferred.ToArray();
+        _deferred.Clear();
+        for (int i = 0; i < batch.Length; i++)
         {
-            var c = _deferred[i];
+            var c = batch[i];
             if (c.IsDestroyed) continue;
             var go = c.GameObject;
             if (!go.activeInHierarchy) continue;
             ActivateComponent(c);
         }
-        _deferred.Clear();
     }
 
     public void ComponentAdded(Component c)

@@ -111,8 +111,24 @@ public static class GamePlaySceneBuilder
     private static GameObject Container(GameObject parent, string name, LevelCatalog catalog, string mode)
     {
         var container = new GameObject(name, parent.Transform);
-        TrackBuilder.BuildMode(container.Transform, catalog, mode);
+        // only the level about to be played is built now; the others build themselves if they are ever switched on
+        int chosen = ChosenLevel(mode);
+        TrackBuilder.BuildMode(container.Transform, catalog, mode, n => n == chosen);
         return container;
+    }
+
+    /// <summary>The level of <paramref name="mode"/> the store says is about to be played, or 0 when the mode is not the chosen one.</summary>
+    private static int ChosenLevel(string mode)
+    {
+        string chosenMode = PlayerPrefs.GetString(GameConstants.selectedModeByUser, "");
+        return mode switch
+        {
+            LevelModes.Career when chosenMode == GameConstants.levelmode => PlayerPrefs.GetInt(GameConstants._selectedLevel, 1),
+            LevelModes.Impossible when chosenMode == GameConstants.impossiblemode => PlayerPrefs.GetInt(GameConstants._selectedimpossibleLevel, 1),
+            LevelModes.Night when chosenMode == GameConstants.nightmode => PlayerPrefs.GetInt(GameConstants._selectednightLevel, 1),
+            LevelModes.Challenge => PlayerPrefs.GetInt(GameConstants._selectedChallangeLevel, 1),
+            _ => 0,
+        };
     }
 
     private static AnimationClip?[] CutScenes(GameObject container)

@@ -175,4 +175,28 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains("good.Update", Probe.Journal);
         Assert.Contains(_host.Log.Lines, l => l.Contains("boom"));
     }
+
+    [Fact]
+    public void AnAwakeThatBuildsDeferredObjectsLeavesTheRestOfTheBatchAwakenedOnce()
+    {
+        using (_host.World.BuildDeferred())
+        {
+            new GameObject("builder").AddComponent<BuildsOnAwake>();
+            new GameObject("after").AddComponent<Probe>().Label = "after";
+        }
+        Assert.Equal(1, Probe.Journal.Count(l => l == "after.Awake"));
+        Assert.Equal(1, Probe.Journal.Count(l => l == "inner.Awake"));
+        Assert.Equal(1, Probe.Journal.Count(l => l == "after.OnEnable"));
+    }
+
+    private sealed class BuildsOnAwake : Behaviour
+    {
+        protected override void Awake()
+        {
+            using (World.Current.BuildDeferred())
+            {
+                new GameObject("inner").AddComponent<Probe>().Label = "inner";
+            }
+        }
+    }
 }

@@ -135,4 +135,28 @@ public sealed class LevelLoaderTests
         Assert.True(cruiser.BodyMass > 2 * light.BodyMass && cruiser.Speed > light.Speed, "the cruiser is heavy and fast");
         Assert.True(stunt.InAirRotationSpeed > light.InAirRotationSpeed && stunt.Wheelbase < light.Wheelbase, "the stunt bike turns quickest");
     }
+
+    [Fact]
+    public void Levels_not_about_to_be_played_are_shells_that_lay_their_track_when_first_switched_on()
+    {
+        using var host = new HeadlessHost();
+        var catalog = LevelCatalog.Load();
+        var container = new GameObject("levels").Transform;
+        var built = TrackBuilder.BuildMode(container, catalog, LevelModes.Career, n => n == 2);
+
+        Assert.NotNull(built[1].Transform.Find("Ground"));
+        var shell = built[2];
+        Assert.Null(shell.Transform.Find("Ground"));
+        Assert.NotNull(shell.GetComponent<TrackLevel>()!.layout); // the bot and the cut-scenes can read it already
+
+        shell.SetActive(true);
+        host.Frames(1);
+        Assert.NotNull(shell.Transform.Find("Ground"));
+        Assert.Null(shell.GetComponent<LevelShell>());
+        // the shell lays exactly what a full build lays
+        var full = TrackBuilder.Build(catalog.Find(LevelModes.Career, 3)!, new GameObject("other").Transform, active: true);
+        host.Frames(1);
+        Assert.Equal(full.Transform.ChildCount, shell.Transform.ChildCount);
+        Assert.Equal(full.GetComponentsInChildren<Collider>(true).Length, shell.GetComponentsInChildren<Collider>(true).Length);
+    }
 }

@@ -157,7 +157,6 @@ public static class EndlessPartLoader
         return piece with { Line = node.Line };
     }
 
-
     private static void Check(List<LevelPiece> pieces, string file, int listLine, bool start, float length, float rise)
     {
         var first = pieces[0];

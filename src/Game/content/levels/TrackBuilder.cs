@@ -21,7 +21,15 @@ public static class TrackBuilder
     /// order (child n − 1 is level n). A level whose file is missing or was skipped gets an empty,
     /// named placeholder so the numbering of the children stays right. Levels are built inactive.
     /// </summary>
-    public static List<GameObject> BuildMode(Transform container, LevelCatalog catalog, string mode)
+    public static List<GameObject> BuildMode(Transform container, LevelCatalog catalog, string mode) =>
+        BuildMode(container, catalog, mode, static _ => true);
+
+    /// <summary>
+    /// As <see cref="BuildMode(Transform, LevelCatalog, string)"/>, but only the levels <paramref name="buildNow"/>
+    /// picks get their geometry now; the others are shells that know their level and lay their track
+    /// when they are first switched on. A scene that plays one level then loads quickly.
+    /// </summary>
+    public static List<GameObject> BuildMode(Transform container, LevelCatalog catalog, string mode, Func<int, bool> buildNow)
     {
         var built = new List<GameObject>();
         int highest = catalog.HighestNumber(mode);
@@ -35,9 +43,13 @@ public static class TrackBuilder
                 go.SetActive(false);
                 go.AddComponent<TrackLevel>();
             }
-            else
+            else if (buildNow(n))
             {
                 go = Build(level, container, active: false);
+            }
+            else
+            {
+                go = BuildShell(level, container);
             }
             built.Add(go);
         }
@@ -47,17 +59,38 @@ public static class TrackBuilder
     /// <summary>Builds one level under <paramref name="parent"/> (or at the scene root) and returns its root object.</summary>
     public static GameObject Build(LevelData level, Transform? parent = null, bool active = true)
     {
+        var root = Root(level, parent, out var layout);
+        Populate(root, level, layout);
+        if (active) root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>A level's root with what it is and its geometry worked out, but nothing built yet; it builds itself when first switched on.</summary>
+    public static GameObject BuildShell(LevelData level, Transform? parent = null)
+    {
+        var root = Root(level, parent, out _);
+        root.AddComponent<LevelShell>();
+        return root;
+    }
+
+    private static GameObject Root(LevelData level, Transform? parent, out TrackLayout layout)
+    {
         PhysicsLayers.EnsureNames();
         TrackPropLayer.Ensure();
-        var layout = TrackLayoutBuilder.Build(level);
-        var palette = TrackPalette.For(level.Mode);
+        layout = TrackLayoutBuilder.Build(level);
         var root = parent != null ? new GameObject($"Level {level.Number}", parent) : new GameObject($"Level {level.Number}");
         // built switched off, so nothing inside wakes before the whole level stands
         root.SetActive(false);
         var info = root.AddComponent<TrackLevel>();
         info.data = level;
         info.layout = layout;
+        return root;
+    }
 
+    /// <summary>Builds the ground, the pieces, the props and the scenery of a level under its root.</summary>
+    internal static void Populate(GameObject root, LevelData level, TrackLayout layout)
+    {
+        var palette = TrackPalette.For(level.Mode);
         var ground = Child(root.Transform, "Ground");
         for (int i = 0; i < layout.Surfaces.Count; i++) BuildSurface(ground, layout, layout.Surfaces[i], i, palette);
         Wall(ground, TrackLayout.StartX - 1f, TrackLayout.StartY, 8f, palette);
@@ -92,8 +125,6 @@ public static class TrackBuilder
         if (level.HasFuel) TrackHazardBuilder.Fuel(root, level);
         TrackPropBuilder.VictoryRiders(root.Transform, layout);
         BuildScenery(root.Transform, layout, palette);
-        if (active) root.SetActive(true);
-        return root;
     }
 
     internal static Transform Child(Transform parent, string name) => new GameObject(name, parent).Transform;
