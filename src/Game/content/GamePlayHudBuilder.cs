@@ -106,7 +106,7 @@ public static class GamePlayHudBuilder
         Anchored(tryText, new Vector2(0f, 1f), new Vector2(80f, -85f), new Vector2(160f, 45f));
         gp.tryNumberText = tryText;
         var tryCount = UiStyle.Label("RetryCounter", simple.Transform, "1", UiStyle.Small, TextAnchor.MiddleLeft, UiStyle.TextDim);
-        Anchored(tryCount, new Vector2(0f, 1f), new Vector2(240f, -85f), new Vector2(160f, 45f));
+        Anchored(tryCount, new Vector2(0f, 1f), new Vector2(190f, -85f), new Vector2(160f, 45f));
         gp.retryCounter = tryCount;
 
         // 4: the endless mode's distance read-out
