@@ -49,6 +49,14 @@ public static class Program
         {
             return options.Headless ? RunHeadless(host) : RunWindow(host);
         }
+        catch (Rendering.MissingFontException e)
+        {
+            // a broken install: say what is missing, no stack trace
+            host.World.MakeCurrent();
+            Debug.LogError(e.Message);
+            Console.Error.WriteLine($"torque-ridge: {e.Message}");
+            return Failure;
+        }
         catch (Exception e)
         {
             host.World.MakeCurrent();

@@ -17,12 +17,40 @@ public sealed class FontLibrary : IDisposable
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
 
-    /// <summary>Loads both faces from <paramref name="fontFolder"/>.</summary>
-    /// <exception cref="FileNotFoundException">A face is missing.</exception>
-    public FontLibrary(string fontFolder)
+    /// <summary>Folders where the system may keep the same faces, tried when a bundled face is missing.</summary>
+    private static readonly string[] SystemFolders =
     {
-        _regular = Load(Path.Combine(fontFolder, RegularFile));
-        _bold = Load(Path.Combine(fontFolder, BoldFile));
+        "/usr/share/fonts/truetype/dejavu",
+        "/usr/share/fonts/dejavu",
+        "/usr/local/share/fonts",
+        "/Library/Fonts",
+    };
+
+    /// <summary>Loads both faces from <paramref name="fontFolder"/>, or from the system's copy of them.</summary>
+    /// <exception cref="MissingFontException">A face is missing everywhere.</exception>
+    public FontLibrary(string fontFolder) : this(fontFolder, SystemFolders)
+    {
+    }
+
+    internal FontLibrary(string fontFolder, IReadOnlyList<string> systemFolders)
+    {
+        _regular = Load(Find(fontFolder, RegularFile, systemFolders));
+        _bold = Load(Find(fontFolder, BoldFile, systemFolders));
+    }
+
+    /// <summary>The bundled face, else the system's copy (with one log line), else a clear error.</summary>
+    internal static string Find(string fontFolder, string file, IReadOnlyList<string> systemFolders)
+    {
+        string bundled = Path.Combine(fontFolder, file);
+        if (File.Exists(bundled)) return bundled;
+        foreach (var folder in systemFolders)
+        {
+            string candidate = Path.Combine(folder, file);
+            if (!File.Exists(candidate)) continue;
+            TorqueRidge.Engine.Debug.LogWarning($"The game's font {bundled} is missing; using the system's {candidate}.");
+            return candidate;
+        }
+        throw new MissingFontException(bundled);
     }
 
     /// <summary>The bundled fonts folder next to the executable.</summary>
