@@ -159,4 +159,15 @@ public sealed class LevelLoaderTests
         Assert.Equal(full.Transform.ChildCount, shell.Transform.ChildCount);
         Assert.Equal(full.GetComponentsInChildren<Collider>(true).Length, shell.GetComponentsInChildren<Collider>(true).Length);
     }
+
+    [Fact]
+    public void Missing_level_and_bike_folders_are_each_one_clear_log_line()
+    {
+        using var host = new HeadlessHost();
+        string nowhere = Path.Combine(Path.GetTempPath(), "tr-missing-" + Guid.NewGuid().ToString("N"));
+        Assert.Empty(LevelCatalog.Load(nowhere).Levels(LevelModes.Career));
+        Assert.Empty(BikeCatalog.Load(nowhere).Bikes);
+        Assert.Single(host.Log.Lines, l => l.Contains("level folder") && l.Contains(nowhere));
+        Assert.Single(host.Log.Lines, l => l.Contains("bike folder") && l.Contains(nowhere));
+    }
 }

@@ -21,7 +21,11 @@ public sealed class BikeCatalog
     {
         var catalog = new BikeCatalog();
         root ??= DefaultRoot;
-        if (!Directory.Exists(root)) return catalog;
+        if (!Directory.Exists(root))
+        {
+            Debug.LogError($"The bike folder {root} is missing: the levels open without a bike. Reinstall the game to restore its assets folder.");
+            return catalog;
+        }
         var files = Directory.GetFiles(root, "*.json");
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var path in files)
@@ -48,6 +52,8 @@ public sealed class BikeCatalog
             }
         }
         catalog._bikes.Sort(static (a, b) => a.Index.CompareTo(b.Index));
+        // without a bike nothing can be ridden: say so once, plainly
+        if (catalog._bikes.Count == 0) Debug.LogError($"No bike could be read from {root}: the levels open without a bike. Reinstall the game to restore its assets folder.");
         return catalog;
     }
 }

@@ -19,6 +19,10 @@ public sealed class LevelCatalog
     {
         var catalog = new LevelCatalog();
         root ??= DefaultRoot;
+        if (!Directory.Exists(root))
+        {
+            Debug.LogError($"The level folder {root} is missing: every level shows as coming soon. Reinstall the game to restore its assets folder.");
+        }
         foreach (var mode in LevelModes.All) catalog.LoadMode(root, mode);
         return catalog;
     }
