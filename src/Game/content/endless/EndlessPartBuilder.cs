@@ -12,10 +12,6 @@ public static class EndlessPartBuilder
     /// <summary>Name of the child that marks where the next part begins.</summary>
     public const string EndPositionName = "EndPosition";
 
-    private const float StripThickness = 0.35f;
-    private const float BackdropDepth = 40f;
-    private const float BackdropDrop = 0.25f;
-
     private static readonly Vector2 LevelStart = new(TrackLayout.StartX, TrackLayout.StartY);
 
     /// <summary>
@@ -71,67 +67,8 @@ public static class EndlessPartBuilder
     {
         var ground = level.Find("Ground") ?? new GameObject("Ground", level).Transform;
         for (int i = ground.ChildCount - 1; i >= 0; i--) EngineObject.DestroyImmediate(ground.GetChild(i).GameObject);
-        for (int i = 0; i < trimmed.Surfaces.Count; i++) BuildSurface(ground, trimmed, trimmed.Surfaces[i], i, palette);
-        if (startWall)
-        {
-            var wall = new GameObject("Wall", ground);
-            wall.Transform.LocalPosition = new Vector3(TrackLayout.StartX - 1f, TrackLayout.StartY + 4f, 0f);
-            wall.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(new Vector3(2f, 8f, TrackBuilder.TrackDepth));
-            wall.AddComponent<MeshRenderer>().sharedMaterial = palette.Wall;
-        }
-    }
-
-    private static void BuildSurface(Transform parent, TrackLayout layout, TrackSurface surface, int index, TrackPalette palette)
-    {
-        var go = new GameObject($"{surface.Tag} {index + 1}", parent) { Tag = surface.Tag, Layer = PhysicsLayers.Ground };
-        go.AddComponent<ChainCollider>().points = surface.Points.ToArray();
-        bool dirt = surface.Tag == TrackTags.Dirt;
-        foreach (var stretch in Stretches(surface.Points))
-        {
-            // as the levels look: the earth under a top strip, and the land behind following the profile
-            Solid(go.Transform, "Earth", Outline(stretch, -0.1f, layout.BaseY), TrackBuilder.TrackDepth, Vector3.Zero, dirt ? palette.Dirt : palette.Earth);
-            var strip = new List<Vector2>(stretch.Count * 2);
-            strip.AddRange(stretch);
-            for (int i = stretch.Count - 1; i >= 0; i--) strip.Add(stretch[i] - new Vector2(0f, StripThickness));
-            Solid(go.Transform, "Top", strip, TrackBuilder.TrackDepth + 0.1f, Vector3.Zero, dirt ? palette.DirtStrip : palette.TopStrip);
-            Solid(go.Transform, "Backdrop", Outline(stretch, -BackdropDrop, layout.BaseY), BackdropDepth,
-                new Vector3(0f, 0f, TrackBuilder.TrackDepth * 0.5f + 0.05f + BackdropDepth * 0.5f), palette.Backdrop);
-        }
-    }
-
-    private static List<Vector2> Outline(List<Vector2> stretch, float lift, float baseY)
-    {
-        var outline = new List<Vector2>(stretch.Count + 2);
-        foreach (var p in stretch) outline.Add(new Vector2(p.X, p.Y + lift));
-        outline.Add(new Vector2(stretch[^1].X, baseY));
-        outline.Add(new Vector2(stretch[0].X, baseY));
-        return outline;
-    }
-
-    // splits a chain where it runs straight up or down (pit walls), leaving the parts whose x rises
-    private static List<List<Vector2>> Stretches(IReadOnlyList<Vector2> points)
-    {
-        var result = new List<List<Vector2>>();
-        var current = new List<Vector2>();
-        for (int i = 0; i < points.Count; i++)
-        {
-            if (current.Count > 0 && points[i].X - current[^1].X < 1e-3f)
-            {
-                if (current.Count >= 2) result.Add(current);
-                current = new List<Vector2>();
-            }
-            current.Add(points[i]);
-        }
-        if (current.Count >= 2) result.Add(current);
-        return result;
-    }
-
-    private static void Solid(Transform parent, string name, List<Vector2> outline, float depth, Vector3 offset, Material material)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = offset;
-        go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.ExtrudedPolygon(outline, depth);
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        for (int i = 0; i < trimmed.Surfaces.Count; i++) TrackBuilder.BuildSurface(ground, trimmed, trimmed.Surfaces[i], i, palette);
+        if (startWall) TrackBuilder.Wall(ground, TrackLayout.StartX - 1f, TrackLayout.StartY, 8f, palette);
     }
 
     // a part has no finish: the victory riders of a finish step out of the level onto the scene when

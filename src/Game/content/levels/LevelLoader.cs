@@ -74,21 +74,7 @@ public static partial class LevelLoader
         string fileName = Path.GetFileName(path);
         if (!IsLevelFileName(fileName)) throw new DataFileException(label, 0, "a level file is named by its number, like 3.json");
         int number = int.Parse(fileName[..^5], System.Globalization.CultureInfo.InvariantCulture);
-        string text;
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > 1_000_000) throw new DataFileException(label, 0, "the file is larger than 1 MB");
-            text = File.ReadAllText(path);
-        }
-        catch (IOException e)
-        {
-            throw new DataFileException(label, 0, "cannot be read: " + e.Message);
-        }
-        catch (UnauthorizedAccessException)
-        {
-            throw new DataFileException(label, 0, "cannot be read: access denied");
-        }
+        string text = DataFileText.Read(path, label);
         return Parse(text, label, mode, number);
     }
 

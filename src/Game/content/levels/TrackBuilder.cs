@@ -129,7 +129,8 @@ public static class TrackBuilder
 
     internal static Transform Child(Transform parent, string name) => new GameObject(name, parent).Transform;
 
-    private static void BuildSurface(Transform parent, TrackLayout layout, TrackSurface surface, int index, TrackPalette palette)
+    /// <summary>One ground surface: its chain collider and the extruded earth, top strip and backdrop along it.</summary>
+    internal static void BuildSurface(Transform parent, TrackLayout layout, TrackSurface surface, int index, TrackPalette palette)
     {
         var go = new GameObject($"{surface.Tag} {index + 1}", parent) { Tag = surface.Tag, Layer = PhysicsLayers.Ground };
         var chain = go.AddComponent<ChainCollider>();
@@ -197,7 +198,7 @@ public static class TrackBuilder
         return go;
     }
 
-    private static void Wall(Transform parent, float x, float bottom, float height, TrackPalette palette) =>
+    internal static void Wall(Transform parent, float x, float bottom, float height, TrackPalette palette) =>
         Box(parent, "Wall", new Vector3(x, bottom + height * 0.5f, 0f), new Vector3(2f, height, TrackDepth), palette.Wall);
 
     internal static GameObject Volume(Transform parent, string name, string tag, Vector2 center, Vector2 size, float angle)
