@@ -9,7 +9,7 @@ namespace TorqueRidge.Engine;
 /// served from an in-memory table filled at open, so they never touch the disk and allocate nothing.
 /// </summary>
 /// <remarks>Open with <see cref="Open"/>; a file that cannot be read is moved aside and replaced.</remarks>
-public sealed class SqliteKeyValueStore : IKeyValueStore
+public sealed class SqliteKeyValueStore : TypedKeyValueStore
 {
     // SQLite's primary result codes that mean "these bytes are not a usable database", as opposed to
     // a locked, read-only or missing file, which must never cause the player's save to be moved.
@@ -53,7 +53,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
-    private readonly Dictionary<string, StoreEntry> _entries;
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -65,14 +64,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
     private readonly SqliteCommand _checkpoint;
-    private readonly Lock _gate = new();
-    private bool _disposed;
-
     private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, StoreEntry> entries)
+        : base(entries)
     {
         FilePath = path;
         _connection = connection;
-        _entries = entries;
 
         _upsert = connection.CreateCommand();
         _upsert.CommandText = UpsertSql;
@@ -133,156 +129,46 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         return store ?? throw new IOException($"A fresh save file at '{fullPath}' could not be created: {problem}");
     }
 
-    /// <inheritdoc />
-    public int GetInt(string key, int defaultValue)
+    private protected override void Written(string key, StoreEntry entry)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            return _entries.TryGetValue(key, out StoreEntry entry) ? entry.AsInt(defaultValue) : defaultValue;
-        }
+        _upsertKey.Value = key;
+        _upsertType.Value = (int)entry.Kind;
+        _upsertInt.Value = entry.Kind == StoreValueKind.Int ? entry.IntValue : DBNull.Value;
+        _upsertReal.Value = entry.Kind == StoreValueKind.Float && !float.IsNaN(entry.FloatValue)
+            ? (double)entry.FloatValue
+            : DBNull.Value;
+        _upsertText.Value = entry.Kind == StoreValueKind.String ? entry.Text : DBNull.Value;
+        // memory changes only after the file accepted the write (an exception here leaves both as they were)
+        _upsert.ExecuteNonQuery();
     }
 
-    /// <inheritdoc />
-    public float GetFloat(string key, float defaultValue)
+    private protected override void Removed(string key)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            return _entries.TryGetValue(key, out StoreEntry entry) ? entry.AsFloat(defaultValue) : defaultValue;
-        }
+        _deleteKey.Value = key;
+        _delete.ExecuteNonQuery();
     }
 
-    /// <inheritdoc />
-    public string GetString(string key, string defaultValue)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            return _entries.TryGetValue(key, out StoreEntry entry) ? entry.AsString(defaultValue) : defaultValue;
-        }
-    }
-
-    /// <inheritdoc />
-    public void SetInt(string key, int value) => Put(key, StoreEntry.FromInt(value));
-
-    /// <inheritdoc />
-    public void SetFloat(string key, float value) => Put(key, StoreEntry.FromFloat(value));
-
-    /// <inheritdoc />
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        Put(key, StoreEntry.FromString(value));
-    }
-
-    /// <inheritdoc />
-    public bool HasKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            return _entries.ContainsKey(key);
-        }
-    }
-
-    /// <inheritdoc />
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            if (!_entries.ContainsKey(key))
-            {
-                return;
-            }
-
-            _deleteKey.Value = key;
-            _delete.ExecuteNonQuery();
-            _entries.Remove(key);
-        }
-    }
-
-    /// <inheritdoc />
-    public void DeleteAll()
-    {
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _deleteAll.ExecuteNonQuery();
-            _entries.Clear();
-        }
-    }
+    private protected override void RemovedAll() => _deleteAll.ExecuteNonQuery();
 
     /// <summary>Checkpoints the journal into the main file, so every write so far survives a crash.</summary>
-    public void Save()
-    {
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-            _checkpoint.ExecuteNonQuery();
-        }
-    }
+    private protected override void Flush() => _checkpoint.ExecuteNonQuery();
 
     /// <summary>Saves and closes the file; with pooling off the file is free to move or reopen afterwards.</summary>
-    public void Dispose()
+    private protected override void Close()
     {
-        lock (_gate)
+        try
         {
-            if (_disposed)
-            {
-                return;
-            }
-
-            _disposed = true;
-            try
-            {
-                _checkpoint.ExecuteNonQuery();
-            }
-            finally
-            {
-                _upsert.Dispose();
-                _delete.Dispose();
-                _deleteAll.Dispose();
-                _checkpoint.Dispose();
-                _connection.Dispose();
-            }
+            _checkpoint.ExecuteNonQuery();
+        }
+        finally
+        {
+            _upsert.Dispose();
+            _delete.Dispose();
+            _deleteAll.Dispose();
+            _checkpoint.Dispose();
+            _connection.Dispose();
         }
     }
-
-    private void Put(string key, StoreEntry entry)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
-        {
-            ThrowIfDisposed();
-
-            // Game code often writes the same value every frame; only changes reach the disk.
-            if (_entries.TryGetValue(key, out StoreEntry current) && current.SameAs(entry))
-            {
-                return;
-            }
-
-            _upsertKey.Value = key;
-            _upsertType.Value = (int)entry.Kind;
-            _upsertInt.Value = entry.Kind == StoreValueKind.Int ? entry.IntValue : DBNull.Value;
-            _upsertReal.Value = entry.Kind == StoreValueKind.Float && !float.IsNaN(entry.FloatValue)
-                ? (double)entry.FloatValue
-                : DBNull.Value;
-            _upsertText.Value = entry.Kind == StoreValueKind.String ? entry.Text : DBNull.Value;
-            _upsert.ExecuteNonQuery();
-
-            // The table changes only after the file accepted the write, so the two never disagree.
-            _entries[key] = entry;
-        }
-    }
-
-    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
     /// <summary>
     /// Opens and checks the file. Returns null with the reason when its content is unusable; other
