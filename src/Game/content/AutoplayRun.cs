@@ -79,7 +79,12 @@ public sealed class AutoplayRun
         Play(world, modeAndLevel, options, maxSeconds).ToJson();
 
     /// <summary>Plays "MODE:LEVEL" and returns the finished run.</summary>
-    public static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds)
+    /// <remarks>
+    /// <paramref name="bike"/> is the garage index of the bike ridden (owned for the run);
+    /// <paramref name="upgraded"/> gives it its engine, brake and tyre upgrades first.
+    /// </remarks>
+    public static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds,
+        int bike = 0, bool upgraded = false)
     {
         ArgumentNullException.ThrowIfNull(world);
         var (mode, level) = Parse(modeAndLevel);
@@ -102,7 +107,12 @@ public sealed class AutoplayRun
             World.Current = world;
             int count = GamePlaySceneBuilder.LevelCatalogFor(bootOptions.AssetsRoot).HighestNumber(mode);
             if (level > count) throw new ArgumentException($"there is no {mode} level {level} (the mode has {count})", nameof(modeAndLevel));
+            if (GamePlaySceneBuilder.LevelCatalogFor(bootOptions.AssetsRoot).Find(mode, level) == null)
+            {
+                throw new ArgumentException($"{mode} level {level} could not be read (the log names the fault)", nameof(modeAndLevel));
+            }
 
+            ChooseBike(bike, upgraded, Path.Combine(bootOptions.AssetsRoot, "bikes"));
             var run = new AutoplayRun(world, mode, level);
             string scene = ChooseLevel(mode, level);
             world.Scenes.LoadNow(world.Scenes.IndexOf(scene));
@@ -179,6 +189,20 @@ public sealed class AutoplayRun
         }
     }
 
+    /// <summary>Makes <paramref name="bike"/> the owned bike the next level loads, upgraded in full when asked.</summary>
+    public static void ChooseBike(int bike, bool upgraded, string? bikesRoot = null)
+    {
+        int count = BikeCatalog.Load(bikesRoot).Bikes.Count;
+        if (bike < 0 || bike >= count) throw new ArgumentException($"there is no bike {bike} (the garage has bikes 0 to {count - 1})", nameof(bike));
+        MainMenu.CurrentBike = bike;
+        PlayerPrefs.SetInt(GameConstants.bike + bike, 1);
+        if (!upgraded) return;
+        string key = GameConstants.currentBike + bike + GameConstants.upgrade;
+        PlayerPrefs.SetInt(key, 1);
+        PlayerPrefs.SetInt(key + GameConstants._break, 1);
+        PlayerPrefs.SetInt(key + GameConstants.tyre, 1);
+    }
+
     // a level started again counts one more try
     private static void RaiseTry(string playedKey, string tryKey)
     {
@@ -197,7 +221,8 @@ public sealed class AutoplayRun
                 Finished = true;
                 break;
             }
-            if (state == GameConstants.gamefail)
+            // a run can also end without the fail state (the fuel running out): the controller knows
+            if (state == GameConstants.gamefail || (_controller.Alive() && _controller!.FailureStarted))
             {
                 Failed = true;
                 break;

@@ -169,6 +169,9 @@ public partial class GamePlayDesign : Behaviour
     public bool rewardTypeDoubleCoins, rewardTypeSkipLevel, rewardTypeTryBike, rewardTypeUnlockBike;
 
     private bool _failureStarted;
+
+    /// <summary>The failure of this run has begun (a crash without a revive, an empty fuel tank...).</summary>
+    public bool FailureStarted => _failureStarted;
     private int _shownClockSecond = -1;
     private static readonly string?[] ClockTexts = new string?[100 * 60];
 

@@ -19,6 +19,7 @@ public static partial class LevelLoader
         ["landing"] = PieceType.Landing,
         ["gap"] = PieceType.Gap,
         ["hills"] = PieceType.Hills,
+        ["steps"] = PieceType.Steps,
         ["pipe"] = PieceType.Pipe,
         ["container"] = PieceType.Container,
         ["signal"] = PieceType.Signal,
@@ -45,6 +46,7 @@ public static partial class LevelLoader
         [PieceType.EndRamp] = new[] { "type", "length", "rise" },
         [PieceType.Gap] = new[] { "type", "length", "rise", "depth", "water" },
         [PieceType.Hills] = new[] { "type", "count", "length", "height", "surface" },
+        [PieceType.Steps] = new[] { "type", "count", "length", "rise", "surface" },
         [PieceType.Pipe] = new[] { "type", "length", "rise", "height" },
         [PieceType.Container] = new[] { "type", "length", "height" },
         [PieceType.Star] = new[] { "type", "index", "at", "height" },
@@ -170,6 +172,7 @@ public static partial class LevelLoader
                 Height = r2.RequiredNumber("height", 0.1f, 20f),
                 Surface = Surface(r2),
             },
+            PieceType.Steps => ReadSteps(r2, ordinal, type),
             PieceType.Pipe => new LevelPiece
             {
                 Type = type,
@@ -235,6 +238,21 @@ public static partial class LevelLoader
             PieceType.Prop => ReadProp(r2, ordinal, type),
             _ => new LevelPiece { Type = type, At = r2.Number("at", 0f, -60f, 60f) },
         };
+    }
+
+    private static LevelPiece ReadSteps(JsonObjectReader r, int ordinal, PieceType type)
+    {
+        int count = r.Integer("count", 1, 1, 12, required: true);
+        float length = r.RequiredNumber("length", 2f, 20f);
+        float rise = r.RequiredNumber("rise", -1.5f, 1.5f);
+        if (MathF.Abs(rise) < 0.1f) throw r.Fail(r.LineOf("rise"), $"piece {ordinal} (steps): 'rise' ({rise}) must be at least 0.1 up or down; level ground is a flat");
+        // a step is its riser and a tread at least a wheelbase long
+        float riser = TrackLayoutBuilder.StepRiser(rise);
+        if (length < riser + TrackLayoutBuilder.ShortestTread)
+        {
+            throw r.Fail(r.LineOf("length"), $"piece {ordinal} (steps): a step of rise {rise} needs a 'length' of at least {riser + TrackLayoutBuilder.ShortestTread:0.#} (its riser and a tread)");
+        }
+        return new LevelPiece { Type = type, Count = count, Length = length, Rise = rise, Surface = Surface(r) };
     }
 
     private static LevelPiece ReadProp(JsonObjectReader r, int ordinal, PieceType type)

@@ -5,10 +5,10 @@ public sealed record LevelPiece
 {
     public PieceType Type { get; init; }
 
-    /// <summary>Horizontal length in units (terrain pieces, pipes, containers, stunt volumes, hills: per hill).</summary>
+    /// <summary>Horizontal length in units (terrain pieces, pipes, containers, stunt volumes; hills and steps: per hill or step).</summary>
     public float Length { get; init; }
 
-    /// <summary>Height gained over the piece (negative falls); for a gap, the landing side's height change.</summary>
+    /// <summary>Height gained over the piece (negative falls); for a gap, the landing side's height change; for steps, per step.</summary>
     public float Rise { get; init; }
 
     /// <summary>Hill height, pipe or container inside height, star or stunt volume height above the ground.</summary>
@@ -17,7 +17,7 @@ public sealed record LevelPiece
     /// <summary>Depth of a gap's floor below its lower edge.</summary>
     public float Depth { get; init; }
 
-    /// <summary>Number of hills.</summary>
+    /// <summary>Number of hills or steps.</summary>
     public int Count { get; init; } = 1;
 
     /// <summary>Star number 1..3.</summary>
@@ -61,5 +61,5 @@ public sealed record LevelPiece
 
     /// <summary>True for pieces that lay track and move the cursor on.</summary>
     public bool IsTerrain => Type is PieceType.Flat or PieceType.Slope or PieceType.Ramp or PieceType.Landing
-        or PieceType.Gap or PieceType.Hills or PieceType.Pipe or PieceType.Container or PieceType.EndRamp or PieceType.Lift;
+        or PieceType.Gap or PieceType.Hills or PieceType.Steps or PieceType.Pipe or PieceType.Container or PieceType.EndRamp or PieceType.Lift;
 }

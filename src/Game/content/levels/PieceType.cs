@@ -15,6 +15,8 @@ public enum PieceType
     Gap,
     /// <summary>A row of rounded hills.</summary>
     Hills,
+    /// <summary>A flight of steps up or down: short steep risers with level treads between them.</summary>
+    Steps,
     /// <summary>A tube the bike rides through.</summary>
     Pipe,
     /// <summary>A shipping container the bike rides through.</summary>

@@ -7,8 +7,9 @@ namespace TorqueRidge.Game.Content;
 /// through pipes and containers, and for each gap the take-off speed that carries the bike onto the
 /// landing. Mines on the ground count as gaps: the bot jumps them from the kicker before them. It rolls
 /// slowly onto lifts, and before a swinging ball it waits until the ball's swing leaves it a way
-/// through. In the air it leans the bike to meet the predicted landing slope. It uses no randomness, so
-/// a ride is the same for the same world.
+/// through. In the air it leans the bike to meet the predicted landing slope. It rides as fast as the
+/// bike allows: its cruise speed is a share of the bike's top speed (a faster or upgraded bike is ridden
+/// faster). It uses no randomness, so a ride is the same for the same world.
 /// </summary>
 public sealed class RiderBot : Behaviour
 {
@@ -26,6 +27,15 @@ public sealed class RiderBot : Behaviour
 
     /// <summary>Speed through pipes and containers.</summary>
     public float tunnelSpeed = 8f;
+
+    /// <summary>
+    /// Cruise speed as a share of the bike's top speed (wheel spin limit × wheel radius), set when the
+    /// ride starts; 0 keeps <see cref="cruiseSpeed"/> and <see cref="tunnelSpeed"/> as they are.
+    /// </summary>
+    public float paceShare = 0.5f;
+
+    /// <summary>Slowest and fastest cruise speed the pace may give.</summary>
+    public float slowestCruise = 8f, fastestCruise = 16f;
 
     /// <summary>Braking the plan may ask for (units per second squared).</summary>
     public float planBraking = 4f;
@@ -53,6 +63,7 @@ public sealed class RiderBot : Behaviour
     private float[] _plan = Array.Empty<float>();
     private float _planStartX;
     private SwingingBall[] _balls = Array.Empty<SwingingBall>();
+    private bool _paced;
 
     // half the length of the longest bike, wheel edge to wheel edge
     private const float BikeHalfLength = 1.3f;
@@ -248,6 +259,7 @@ public sealed class RiderBot : Behaviour
     {
         var mc = bike;
         if (!driving || mc == null || mc.body == null) return;
+        if (!_paced) PaceToBike(mc);
         var body = mc.body;
         Vector3 pos = body.position;
         Vector3 vel = body.velocity;
@@ -296,6 +308,23 @@ public sealed class RiderBot : Behaviour
         mc.isLeftBtn = leanBack;
         mc.isRightBtn = leanForward;
     }
+
+    // the bike's top speed is known once it has started (an engine upgrade raises its spin limit there)
+    private void PaceToBike(Motorcycle_Controller mc)
+    {
+        _paced = true;
+        if (paceShare <= 0f) return;
+        float radius = mc.rearWheel?.GetComponent<CircleCollider>()?.radius ?? 0f;
+        if (radius <= 0f) return;
+        float top = mc.speed * radius;
+        cruiseSpeed = Math.Clamp(top * paceShare, slowestCruise, fastestCruise);
+        // pipes and containers are taken a little faster on a faster bike, never faster than cruising
+        tunnelSpeed = MathF.Min(cruiseSpeed, 8f + (cruiseSpeed - 10f) * 0.5f);
+        if (layout != null) BuildPlan(layout);
+    }
+
+    /// <summary>Top speed the ride is paced to: the cruise speed once the ride started.</summary>
+    public float CruiseSpeed => cruiseSpeed;
 
     // true when riding on now would meet a swinging ball: the ball's swing and the bike's run (speeding
     // up from its speed now) are followed ahead until the bike is past the ball's reach; once the bike is

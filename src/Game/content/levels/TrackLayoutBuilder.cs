@@ -12,6 +12,12 @@ public static class TrackLayoutBuilder
     private const float RunOutLength = 40f;
     private const float EndWallHeight = 12f;
 
+    /// <summary>Shortest level tread of a step, so both wheels can stand on it.</summary>
+    public const float ShortestTread = 1.6f;
+
+    /// <summary>Horizontal length of a step's riser: steep, but not so steep that a wheel stops dead against it.</summary>
+    public static float StepRiser(float rise) => MathF.Max(0.8f, 2.4f * MathF.Abs(rise));
+
     /// <summary>Depth of a lift's shaft below the ground (the platform's thickness and a little room).</summary>
     public const float LiftShaftDepth = 1.2f;
 
@@ -69,6 +75,16 @@ public static class TrackLayoutBuilder
                             CurveShape(p.Length, p.Surface, t => h * (1f - MathF.Cos(2f * MathF.PI * t)) * 0.5f);
                         }
                         break;
+                    case PieceType.Steps:
+                    {
+                        float riser = StepRiser(p.Rise);
+                        for (int i = 0; i < p.Count; i++)
+                        {
+                            Curve(riser, p.Rise, p.Surface, static t => (1f - MathF.Cos(MathF.PI * t)) * 0.5f);
+                            Curve(p.Length - riser, 0f, p.Surface, static t => 0f);
+                        }
+                        break;
+                    }
                     case PieceType.Gap:
                         Gap(p);
                         break;
