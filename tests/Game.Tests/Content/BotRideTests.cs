@@ -28,12 +28,13 @@ public sealed class BotRideTests
         var bike = BikeCatalog.Load().Bikes[bikeIndex];
         using var scene = new RideScene(level, bike);
 
-        float seconds = scene.RideToFinish(100f);
+        float seconds = scene.RideToFinish(level.MaxTime);
 
         Assert.Null(scene.Watch.Fatal);
         Assert.True(scene.Bike.RiderBody.Transform.Position.X > scene.Layout.FinishX,
             $"stopped at x = {scene.Bike.RiderBody.Transform.Position.X:F1} of {scene.Layout.FinishX:F1}");
-        Assert.InRange(seconds, 30f, 90f);
+        // the shortest ride is the challenge sprint; the longest career levels take about two minutes
+        Assert.InRange(seconds, 12f, 150f);
         Assert.True(seconds < level.MaxTime, $"{seconds:F1} s is over the level's {level.MaxTime} s");
     }
 
@@ -59,7 +60,7 @@ public sealed class BotRideTests
         foreach (var (x, height) in starts)
         {
             using var scene = new RideScene(level, bike, startX: x, startHeight: height);
-            scene.RideToFinish(100f);
+            scene.RideToFinish(level.MaxTime);
             Assert.True(scene.Watch.Fatal == null, $"from x = {x}: crashed on {scene.Watch.Fatal} at x = {scene.Watch.FatalX:F1}");
             Assert.True(scene.Bike.RiderBody.Transform.Position.X > scene.Layout.FinishX, $"from x = {x}: stopped at {scene.Bike.RiderBody.Transform.Position.X:F1}");
         }

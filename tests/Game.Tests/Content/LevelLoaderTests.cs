@@ -81,7 +81,7 @@ public sealed class LevelLoaderTests
         using var host = new HeadlessHost();
         var catalog = LevelCatalog.Load();
         Assert.Empty(catalog.Errors);
-        var expected = new Dictionary<string, int> { ["career"] = 6, ["impossible"] = 2, ["night"] = 2, ["challenge"] = 1 };
+        var expected = new Dictionary<string, int> { ["career"] = 29, ["impossible"] = 10, ["night"] = 5, ["challenge"] = 3 };
         foreach (var (mode, count) in expected)
         {
             Assert.Equal(Enumerable.Range(1, count), catalog.Levels(mode).Select(l => l.Number));

@@ -41,7 +41,7 @@ public sealed class HazardRideTests
         using var ride = new HazardRide(level, BikeCatalog.Load().Bikes[bikeIndex]);
         int coins = ride.Level.GetComponentsInChildren<PickUp>(true).Length;
 
-        ride.Ride(100f);
+        ride.Ride(level.MaxTime);
 
         Assert.Null(ride.Fault);
         Assert.True(ride.Finished, $"stopped at x = {ride.Bike.Body.position.X:F1} of {ride.Layout.FinishX:F1}");
@@ -71,7 +71,7 @@ public sealed class HazardRideTests
         var level = LevelCatalog.Load().Find(mode, number)!;
         using var ride = new HazardRide(level, BikeCatalog.Load().Bikes[0], startX, height);
 
-        ride.Ride(100f);
+        ride.Ride(level.MaxTime);
 
         Assert.Null(ride.Fault);
         Assert.True(ride.Finished, $"stopped at x = {ride.Bike.Body.position.X:F1} of {ride.Layout.FinishX:F1}");

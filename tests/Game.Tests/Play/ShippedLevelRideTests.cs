@@ -2,33 +2,53 @@ using System.Text.Json;
 using TorqueRidge.Engine;
 using TorqueRidge.Game.Content;
 using TorqueRidge.Game.Core;
+using Xunit.Abstractions;
 
 namespace TorqueRidge.Game.Tests.Play;
 
-/// <summary>Every level that ships is ridden to its finish by the built-in rider, and the finish pays what the reward formula says.</summary>
+/// <summary>
+/// Every level that ships is ridden to its finish by the built-in rider on the first bike and on the best
+/// bike with its upgrades, the finish pays what the reward formula says, and the level's time table asks
+/// for a good ride: the first bike's steady ride earns at most two stars, the best bike's never fewer.
+/// </summary>
 [Collection("World")]
 public sealed class ShippedLevelRideTests
 {
-    public static TheoryData<string, int> ShippedLevels()
+    private readonly ITestOutputHelper _output;
+
+    public ShippedLevelRideTests(ITestOutputHelper output) => _output = output;
+
+    /// <summary>Index of the garage's best bike: its last.</summary>
+    private static int BestBike => BikeCatalog.Load().Bikes.Count - 1;
+
+    public static TheoryData<string, int, int> ShippedLevelsOnTheFirstAndTheBestBike()
     {
-        var data = new TheoryData<string, int>();
+        var data = new TheoryData<string, int, int>();
         var catalog = LevelCatalog.Load();
         foreach (var mode in LevelModes.All)
         {
-            foreach (var level in catalog.Levels(mode)) data.Add(mode, level.Number);
+            foreach (var level in catalog.Levels(mode))
+            {
+                data.Add(mode, level.Number, 0);
+                data.Add(mode, level.Number, BestBike);
+            }
         }
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
-    public void TheBotRidesTheLevelToItsFinishAndIsPaidTheFormula(string mode, int level)
+    [MemberData(nameof(ShippedLevelsOnTheFirstAndTheBestBike))]
+    public void TheBotRidesTheLevelToItsFinishAndIsPaidTheFormula(string mode, int level, int bike)
     {
         using var host = new HeadlessHost(11);
-        var run = AutoplayRun.Play(host.World, mode + ":" + level, maxSeconds: 600f);
+        bool best = bike == BestBike && bike > 0;
+        var run = AutoplayRun.Play(host.World, mode + ":" + level, maxSeconds: 600f, bike: bike, upgraded: best);
         string report = run.ToJson();
+        var data = LevelCatalog.Load().Find(mode, level)!;
+        float metres = TrackLayoutBuilder.Build(data).FinishX - TrackLayout.SpawnX;
+        _output.WriteLine($"{mode} {level}: {metres:F0} m, bike {bike}{(best ? " upgraded" : "")}: {run.TimeSeconds} s, {run.Stars} stars, limit {data.MaxTime} s");
 
-        Assert.True(run.Finished, $"{mode} {level} did not finish after {run.Attempts} attempt(s): {report}");
+        Assert.True(run.Finished, $"{mode} {level} on bike {bike} did not finish after {run.Attempts} attempt(s): {report}");
         // the level number of the reward is the mode's own, except in challenge mode (the career choice, 1 here)
         int n = mode == LevelModes.Challenge ? 1 : level;
         int stars = mode == LevelModes.Challenge ? 3 * run.TrackStars : run.TrackStars;
@@ -38,6 +58,10 @@ public sealed class ShippedLevelRideTests
         // the coins picked up were paid on the way, the rest at the finish: the balance holds the whole reward
         Assert.Equal(run.Reward, PlayerPrefs.GetInt(GameConstants.coins, 0));
         Assert.Equal(GameConstants.gameComplete, PlayerPrefs.GetString(GameConstants.gameState, ""));
+        if (mode == LevelModes.Challenge) return;
+        // three stars need more than the first bike's steady ride; the best bike's ride is never below two
+        if (bike == 0) Assert.InRange(run.Stars, 1, 2);
+        if (best) Assert.InRange(run.Stars, 2, 3);
     }
 
     [Fact]
