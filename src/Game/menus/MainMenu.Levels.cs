@@ -14,6 +14,9 @@ public partial class MainMenu
     /// <summary>Position of the advert-unlock prompt among a lock overlay's children.</summary>
     public const int AdvertPromptChild = 0;
 
+    /// <summary>Position of the "coming soon" tag among a card's children: shown on a level the game has no data for.</summary>
+    public const int ComingSoonTagChild = 4;
+
     // ---- progress per mode ----
 
     /// <summary>Highest open career level.</summary>
@@ -194,9 +197,10 @@ public partial class MainMenu
             SetReceivesTouches(card, true);
             if (k < locks.Length) SetActive(locks[k], false);
         }
-        if (advertPrompt && unlocked >= 0 && unlocked < locks.Length) SetChildActive(locks[unlocked], AdvertPromptChild, true);
+        // a level still to come is neither offered for an advert nor marked as the new one
+        if (advertPrompt && unlocked >= 0 && unlocked < locks.Length && IsPlayable(At(cards, unlocked))) SetChildActive(locks[unlocked], AdvertPromptChild, true);
         // one marker: an advert unlock in this visit moves it on rather than adding a second
-        for (int k = 0; k < cards.Length; k++) SetChildActive(cards[k], CurrentMarkerChild, k == unlocked - 1);
+        for (int k = 0; k < cards.Length; k++) SetChildActive(cards[k], CurrentMarkerChild, k == unlocked - 1 && IsPlayable(cards[k]));
     }
 
     // ---- newest-card activations ----
@@ -340,7 +344,7 @@ public partial class MainMenu
                 NightlevelCheck();
                 var card = At(NightlevelCards, NightUnlockedLevel - 1);
                 SetInteractable(card, true);
-                SetChildActive(card, CurrentMarkerChild, true);
+                SetChildActive(card, CurrentMarkerChild, IsPlayable(card));
                 break;
         }
     }
@@ -606,6 +610,10 @@ public partial class MainMenu
         var image = card.GetComponent<Image>();
         if (image != null) image.Enabled = on;
     }
+
+    // a card without its coming-soon tag (or without the tag child at all) has a level to play
+    private static bool IsPlayable(Button? card) =>
+        card.Alive() && (card!.Transform.ChildCount <= ComingSoonTagChild || !card.Transform.GetChild(ComingSoonTagChild).GameObject.ActiveSelf);
 
     private static void SetChildActive(Component? parent, int child, bool on)
     {

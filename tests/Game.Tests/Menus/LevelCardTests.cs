@@ -1,6 +1,8 @@
 using TorqueRidge.Engine;
 using TorqueRidge.Engine.UI;
+using TorqueRidge.Game.Content;
 using TorqueRidge.Game.Menus;
+using TorqueRidge.Game.Play;
 
 namespace TorqueRidge.Game.Tests.Menus;
 
@@ -112,5 +114,120 @@ public sealed class LevelCardTests
         Assert.Equal("Coming soon!", bed.Host.LabelText("NotificationText"));
         bed.Settle(1f);
         Assert.Equal("MainMenu", bed.ActiveScene);
+    }
+}
+
+/// <summary>Every level of every stunt mode has a real card that starts it, and the island chapter opens at level 13.</summary>
+[Collection("World")]
+public sealed class EveryLevelCardTests
+{
+    [Fact]
+    public void No_career_impossible_or_night_card_says_coming_soon()
+    {
+        using var bed = new MenuTestBed().Boot();
+        var menu = bed.Menu;
+        foreach (var (cards, count) in new[] { (menu.levelCards, 29), (menu.ImpossiblelevelCards, 10), (menu.NightlevelCards, 5) })
+        {
+            Assert.Equal(count, cards.Length);
+            for (int k = 0; k < count; k++) Assert.False(cards[k]!.Transform.GetChild(MainMenu.ComingSoonTagChild).GameObject.ActiveSelf, $"{cards[k]!.Name} says coming soon");
+        }
+    }
+
+    [Theory]
+    [InlineData("UnlockedLevel", 29, "CareerModeCard", "IslandChapterButton", "CareerLevel29", "userSelectedLevel")]
+    [InlineData("UnlockedLevel", 13, "CareerModeCard", "IslandChapterButton", "CareerLevel13", "userSelectedLevel")]
+    [InlineData("UnlockedLevel", 12, "CareerModeCard", "DesertChapterButton", "CareerLevel12", "userSelectedLevel")]
+    [InlineData("UnlockedImpossibleLevel", 10, "ImpossibleModeCard", null, "ImpossibleLevel10", "userSelectedimpossibleLevel")]
+    [InlineData("UnlockedNightLevel", 5, "NightModeCard", null, "NightLevel5", "userSelectednightLevel")]
+    public void The_newest_card_of_a_chapter_or_mode_starts_its_level(string unlockKey, int level, string modeCard, string? chapter, string card, string selectedKey)
+    {
+        // the rate-us turn of every third level and the multiplayer announcement are not what this is about
+        using var bed = new MenuTestBed(() =>
+        {
+            PlayerPrefs.SetInt(unlockKey, level);
+            PlayerPrefs.SetInt("RateUsClicked", 1);
+            PlayerPrefs.SetInt("UnlockMultiPlayer", 1);
+        }).Boot();
+        bed.OpenModes();
+        bed.Click(modeCard);
+        if (chapter != null) bed.Click(chapter);
+        // the player drags a long list along to its end: the last cards lie past the screen's edge
+        if (level > 20) bed.Host.FindRequired("IslandScroll").GetComponent<ScrollRect>()!.HorizontalNormalizedPosition = 1f;
+
+        var button = bed.ButtonOf(card);
+        Assert.True(button.Interactable, $"{card} cannot be played");
+        Assert.True(button.Transform.GetChild(MainMenu.CurrentMarkerChild).GameObject.ActiveSelf, $"{card} is not marked new");
+        bed.Click(card);
+        bed.Settle(1.5f);
+
+        Assert.Equal("GamePlay", bed.ActiveScene);
+        Assert.Equal(level, PlayerPrefs.GetInt(selectedKey, 0));
+        var gp = GamePlayDesign.instance!;
+        var track = AutoplayRun.FindActiveLevel(gp)!;
+        Assert.Equal(level, track.data!.Number);
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(13, true)]
+    [InlineData(29, true)]
+    public void The_island_chapter_opens_its_list_from_level_13_on(int unlocked, bool opens)
+    {
+        using var bed = new MenuTestBed(() =>
+        {
+            PlayerPrefs.SetInt("UnlockedLevel", unlocked);
+            PlayerPrefs.SetInt("UnlockMultiPlayer", 1);
+        }).Boot();
+        bed.OpenModes();
+        bed.Click("CareerModeCard");
+        Assert.True(bed.Shown("Chapters"));
+
+        Assert.Equal(opens, bed.ButtonOf("IslandChapterButton").Interactable);
+        if (!opens) return;
+        bed.Click("IslandChapterButton");
+
+        Assert.True(bed.Shown("IslandLevels"));
+        Assert.False(bed.Shown("Chapters"));
+        // the chapter holds levels 13 to 29, the ones up to the unlocked level open
+        for (int n = 13; n <= 29; n++) Assert.True(bed.Menu.levelCards[n - 1]!.Interactable == n < unlocked || n == unlocked, $"career card {n}");
+    }
+
+    [Fact]
+    public void A_card_without_level_data_is_neither_marked_new_nor_offered_for_an_advert()
+    {
+        string root = CopyOfAssetsWithout("career", 5);
+        try
+        {
+            // level 5 is the newest: its card says it is still to come and is not marked new
+            using (var bed = new MenuTestBed(() => PlayerPrefs.SetInt("UnlockedLevel", 5), assetsRoot: root).Boot())
+            {
+                var card = bed.Menu.levelCards[4]!;
+                Assert.True(card.Transform.GetChild(MainMenu.ComingSoonTagChild).GameObject.ActiveSelf);
+                Assert.False(card.Transform.GetChild(MainMenu.CurrentMarkerChild).GameObject.ActiveSelf);
+            }
+            // level 5 is the first locked one: no advert unlock is offered for it
+            using (var bed = new MenuTestBed(() => PlayerPrefs.SetInt("UnlockedLevel", 4), assetsRoot: root).Boot())
+            {
+                Assert.False(bed.Menu.lockedCards[4]!.Transform.GetChild(MainMenu.AdvertPromptChild).GameObject.ActiveSelf);
+                Assert.True(bed.Menu.levelCards[3]!.Transform.GetChild(MainMenu.CurrentMarkerChild).GameObject.ActiveSelf);
+            }
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static string CopyOfAssetsWithout(string mode, int number)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "torque-ridge-assets-" + Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.EnumerateFiles(MenuTestBed.AssetsRoot, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(root, Path.GetRelativePath(MenuTestBed.AssetsRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        File.Delete(Path.Combine(root, "levels", mode, number + ".json"));
+        return root;
     }
 }

@@ -18,8 +18,10 @@ internal sealed class MenuTestBed : IDisposable
 
     /// <param name="store">Fills the store before the game starts.</param>
     /// <param name="consentGiven">Stores the player's advert consent, so that analytics events are recorded.</param>
-    public MenuTestBed(Action? store = null, bool consentGiven = true)
+    /// <param name="assetsRoot">The game's assets folder; the built copy when null.</param>
+    public MenuTestBed(Action? store = null, bool consentGiven = true, string? assetsRoot = null)
     {
+        _assetsRoot = assetsRoot ?? AssetsRoot;
         ProcessState.ResetAll();
         Host = new HeadlessHost(5);
         if (consentGiven) StoredConsentService.StoreAnswer(true);
@@ -39,7 +41,7 @@ internal sealed class MenuTestBed : IDisposable
     {
         GameBootstrap.Start(Host.World, new GameStartOptions
         {
-            AssetsRoot = AssetsRoot,
+            AssetsRoot = _assetsRoot,
             ShowConsentDialog = false,
         });
         MenuClock.Now = () => Now;
@@ -60,6 +62,8 @@ internal sealed class MenuTestBed : IDisposable
     }
 
     public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    private readonly string _assetsRoot;
 
     /// <summary>Taps a button for real and lets the panel it opens slide in.</summary>
     public void Click(string buttonName)
