@@ -30,6 +30,9 @@ public sealed class CommandLineOptions
     /// <summary>Pretend the network is unreachable.</summary>
     public bool Offline { get; set; }
 
+    /// <summary>Read the save without ever writing it (another game may own the folder).</summary>
+    public bool ReadOnly { get; set; }
+
     /// <summary>Seed of the world's randomness; null picks one and logs it.</summary>
     public int? Seed { get; set; }
 
@@ -57,6 +60,8 @@ public sealed class CommandLineOptions
         new("--after", "SECONDS", "game seconds before the screenshot, or length of a headless run (default for a screenshot: 2)",
             static (o, v) => o.AfterSeconds = ParseSeconds(v)),
         new("--offline", null, "behave as if the network were unreachable", static (o, _) => o.Offline = true),
+        new("--read-only", null, "open the save for reading only: nothing of this session is kept (works while another game uses the folder)",
+            static (o, _) => o.ReadOnly = true),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
             static (o, v) => o.Seed = ParseInt("--seed", v)),
         new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), or endless[:SECONDS] headless; with --headless it prints one JSON line",
@@ -175,7 +180,10 @@ public sealed class CommandLineOptions
         }
         try
         {
+            bool existed = Directory.Exists(full);
             Directory.CreateDirectory(full);
+            // a save that is there but cannot be written is still shown, read-only
+            if (existed) return null;
             string probe = Path.Combine(full, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
             File.WriteAllBytes(probe, []);
             File.Delete(probe);

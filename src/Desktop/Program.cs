@@ -14,6 +14,9 @@ public static class Program
     /// <summary>Exit code when the game stopped on an error.</summary>
     public const int Failure = 1;
 
+    /// <summary>Exit code when another game process owns the data folder.</summary>
+    public const int FolderInUse = 3;
+
     public static int Main(string[] args)
     {
         CommandLineOptions options;
@@ -39,6 +42,11 @@ public static class Program
         try
         {
             host = GameHost.Create(options);
+        }
+        catch (DataFolderBusyException e)
+        {
+            Console.Error.WriteLine($"torque-ridge: {e.Message}");
+            return FolderInUse;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
