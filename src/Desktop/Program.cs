@@ -199,7 +199,10 @@ public static class Program
     }
 
     /// <summary>Why an --autoplay request cannot be played (null when it can): the same answer for the window and headless.</summary>
-    internal static string? AutoplayRequestProblem(string request, bool headless)
+    internal static string? AutoplayRequestProblem(string request, bool headless) =>
+        AutoplayRequestProblem(request, headless, Path.Combine(AppContext.BaseDirectory, "assets"));
+
+    internal static string? AutoplayRequestProblem(string request, bool headless, string assets)
     {
         try
         {
@@ -209,9 +212,14 @@ public static class Program
                 return headless ? null : "the endless run has no window demo: add --headless (endless or endless:SECONDS)";
             }
             var (mode, level) = TorqueRidge.Game.Content.AutoplayRun.Parse(request);
-            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-            int count = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets).HighestNumber(mode);
-            return level > count ? $"there is no {mode} level {level} (the mode has {count})" : null;
+            var catalog = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);
+            int count = catalog.HighestNumber(mode);
+            if (level > count) return $"there is no {mode} level {level} (the mode has {count})";
+            if (catalog.Find(mode, level) != null) return null;
+            // the file is there but could not be used: the loader's reason, not a ride in an empty scene
+            string file = $"assets/levels/{mode}/{level}.json";
+            var fault = catalog.Errors.FirstOrDefault(e => e.File == file);
+            return fault != null ? $"{mode} level {level} cannot be loaded: {fault.Message}" : $"{mode} level {level} has no level file";
         }
         catch (ArgumentException e)
         {
