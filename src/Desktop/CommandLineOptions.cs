@@ -152,6 +152,11 @@ public sealed class CommandLineOptions
             string? why = DataFolderProblem(DataDirectory);
             if (why != null) throw new CommandLineException($"--data-dir: {why}");
         }
+        if (ScreenshotPath != null)
+        {
+            string? why = Hosting.PictureTarget.Problem(ScreenshotPath, DataDirectory ?? Hosting.GameHost.DefaultDataDirectory());
+            if (why != null) throw new CommandLineException($"--screenshot: {why}");
+        }
     }
 
     /// <summary>

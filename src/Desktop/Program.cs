@@ -168,6 +168,8 @@ public static class Program
         {
             Screenshot = file =>
             {
+                string? refused = PictureTarget.Problem(file, host.DataDirectory);
+                if (refused != null) return $"cannot save the screenshot there: {refused}";
                 try
                 {
                     renderer ??= new Rendering.OffscreenRenderer();
