@@ -39,6 +39,9 @@ public sealed class CommandLineOptions
     /// <summary>"MODE:LEVEL" for the built-in rider: headless it prints one JSON line, in the window it is a demo.</summary>
     public string? Autoplay { get; set; }
 
+    /// <summary>The garage bike (0-based) the built-in rider rides with --autoplay; null rides bike 0.</summary>
+    public int? Bike { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 
@@ -58,6 +61,8 @@ public sealed class CommandLineOptions
             static (o, v) => o.Seed = ParseInt("--seed", v)),
         new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1); with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
+        new("--bike", "N", "the garage bike (0 to 6) the built-in rider rides with --autoplay (default 0)",
+            static (o, v) => o.Bike = ParseInt("--bike", v)),
         new("--test-scene", null, "show the renderer check scene instead of the game", static (o, _) => o.TestScene = true),
         new("--help", null, "show this help and exit", static (o, _) => o.ShowHelp = true),
     ];
@@ -115,6 +120,8 @@ public sealed class CommandLineOptions
     private void Check()
     {
         if (ShowHelp) return;
+        if (Bike != null && Autoplay == null) throw new CommandLineException("--bike picks the bike of --autoplay: give --autoplay MODE:LEVEL too");
+        if (Bike is < 0) throw new CommandLineException("--bike needs a bike number from 0 (0 to 6 in the garage)");
         if (Windowed && Fullscreen) throw new CommandLineException("--windowed and --fullscreen exclude each other");
         if (Headless && ScreenshotPath != null) throw new CommandLineException("--screenshot needs a picture: it cannot be combined with --headless");
         if (AfterSeconds != null && ScreenshotPath == null && !Headless)
