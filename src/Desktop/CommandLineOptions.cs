@@ -44,6 +44,8 @@ public sealed class CommandLineOptions
 
     /// <summary>A UI script to run headless, one step a line (see README); null when none.</summary>
     public string? ScriptPath { get; set; }
+    /// <summary>The garage bike (0-based) the built-in rider rides with --autoplay; null rides bike 0.</summary>
+    public int? Bike { get; set; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
@@ -68,6 +70,8 @@ public sealed class CommandLineOptions
             static (o, v) => o.Autoplay = v),
         new("--script", "FILE", "headless: play the UI script FILE (click, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump); one JSON line per step, exit 1 at the first failed step",
             static (o, v) => o.ScriptPath = v),
+        new("--bike", "N", "the garage bike (0 to 6) the built-in rider rides with --autoplay (default 0)",
+            static (o, v) => o.Bike = ParseInt("--bike", v)),
         new("--test-scene", null, "show the renderer check scene instead of the game", static (o, _) => o.TestScene = true),
         new("--help", null, "show this help and exit", static (o, _) => o.ShowHelp = true),
     ];
@@ -125,6 +129,8 @@ public sealed class CommandLineOptions
     private void Check()
     {
         if (ShowHelp) return;
+        if (Bike != null && Autoplay == null) throw new CommandLineException("--bike picks the bike of --autoplay: give --autoplay MODE:LEVEL too");
+        if (Bike is < 0) throw new CommandLineException("--bike needs a bike number from 0 (0 to 6 in the garage)");
         if (Windowed && Fullscreen) throw new CommandLineException("--windowed and --fullscreen exclude each other");
         if (Headless && ScreenshotPath != null) throw new CommandLineException("--screenshot needs a picture: it cannot be combined with --headless");
         if (ScriptPath != null)

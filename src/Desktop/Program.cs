@@ -120,7 +120,7 @@ public static class Program
             else
             {
                 var run = TorqueRidge.Game.Content.AutoplayRun.Play(host.World, request, start,
-                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds);
+                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds, host.Options.Bike ?? 0);
                 line = run.ToJson();
                 gameSeconds = run.ElapsedSeconds;
             }
