@@ -36,6 +36,12 @@ public sealed class AutoplayRun
     /// <summary>The level failed (a crash without a revive, or a continue offer).</summary>
     public bool Failed { get; private set; }
 
+    /// <summary>The garage bike ridden (0-based).</summary>
+    public int Bike { get; }
+
+    /// <summary>The highest forward speed of the bike in the run (metres per second).</summary>
+    public float TopSpeed { get; private set; }
+
     /// <summary>Whole seconds of the run clock at the end.</summary>
     public int TimeSeconds { get; private set; }
 
@@ -63,11 +69,12 @@ public sealed class AutoplayRun
     /// <summary>Game seconds stepped.</summary>
     public float ElapsedSeconds { get; private set; }
 
-    private AutoplayRun(World world, string mode, int level)
+    private AutoplayRun(World world, string mode, int level, int bike)
     {
         _world = world;
         Mode = mode;
         Level = level;
+        Bike = bike;
     }
 
     /// <summary>
@@ -75,14 +82,13 @@ public sealed class AutoplayRun
     /// game's normal start) and returns the JSON line. Throws <see cref="ArgumentException"/> for a
     /// request that names no playable level.
     /// </summary>
-    public static string Run(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds) =>
-        Play(world, modeAndLevel, options, maxSeconds).ToJson();
+    public static string Run(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds, int bike = 0) =>
+        Play(world, modeAndLevel, options, maxSeconds, bike).ToJson();
 
-    /// <summary>Plays "MODE:LEVEL" and returns the finished run.</summary>
-    /// <remarks>
-    /// <paramref name="bike"/> is the garage index of the bike ridden (owned for the run);
-    /// <paramref name="upgraded"/> gives it its engine, brake and tyre upgrades first.
-    /// </remarks>
+    /// <summary>
+    /// Plays "MODE:LEVEL" on garage bike <paramref name="bike"/> and returns the finished run; with
+    /// <paramref name="upgraded"/> the bike has its engine, brake and tyre upgrades.
+    /// </summary>
     public static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds,
         int bike = 0, bool upgraded = false)
     {
@@ -106,14 +112,15 @@ public sealed class AutoplayRun
             GameBootstrap.Start(world, bootOptions);
             World.Current = world;
             int count = GamePlaySceneBuilder.LevelCatalogFor(bootOptions.AssetsRoot).HighestNumber(mode);
-            if (level > count) throw new ArgumentException($"there is no {mode} level {level} (the mode has {count})", nameof(modeAndLevel));
+            if (level > count) throw new ArgumentException($"there is no {mode} level {level} (the mode has {count})");
             if (GamePlaySceneBuilder.LevelCatalogFor(bootOptions.AssetsRoot).Find(mode, level) == null)
             {
-                throw new ArgumentException($"{mode} level {level} could not be read (the log names the fault)", nameof(modeAndLevel));
+                throw new ArgumentException($"{mode} level {level} could not be read (the log names the fault)");
             }
 
-            ChooseBike(bike, upgraded, Path.Combine(bootOptions.AssetsRoot, "bikes"));
-            var run = new AutoplayRun(world, mode, level);
+            ChooseBike(bike, GamePlaySceneBuilder.BikeCatalogFor(bootOptions.AssetsRoot).Bikes.Count);
+            if (upgraded) UpgradeInFull(bike);
+            var run = new AutoplayRun(world, mode, level, bike);
             string scene = ChooseLevel(mode, level);
             world.Scenes.LoadNow(world.Scenes.IndexOf(scene));
             run.Loop(maxSeconds);
@@ -132,17 +139,17 @@ public sealed class AutoplayRun
         int colon = modeAndLevel.IndexOf(':');
         if (colon <= 0 || colon == modeAndLevel.Length - 1)
         {
-            throw new ArgumentException($"expected MODE:LEVEL (for example career:1), got '{Shown(modeAndLevel)}'", nameof(modeAndLevel));
+            throw new ArgumentException($"expected MODE:LEVEL (for example career:1), got '{Shown(modeAndLevel)}'");
         }
         string mode = modeAndLevel[..colon].Trim().ToLowerInvariant();
         string number = modeAndLevel[(colon + 1)..].Trim();
         if (!LevelModes.All.Contains(mode))
         {
-            throw new ArgumentException($"unknown mode '{Shown(mode)}': use one of {string.Join(", ", LevelModes.All)}", nameof(modeAndLevel));
+            throw new ArgumentException($"unknown mode '{Shown(mode)}': use one of {string.Join(", ", LevelModes.All)}");
         }
         if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
         {
-            throw new ArgumentException($"the level must be a whole number from 1, got '{Shown(number)}'", nameof(modeAndLevel));
+            throw new ArgumentException($"the level must be a whole number from 1, got '{Shown(number)}'");
         }
         return (mode, level);
     }
@@ -152,6 +159,20 @@ public sealed class AutoplayRun
     {
         var chars = text.Take(40).Select(c => char.IsControl(c) ? '?' : c).ToArray();
         return new string(chars) + (text.Length > 40 ? "…" : "");
+    }
+
+    /// <summary>Takes garage bike <paramref name="bike"/> for the next level, as the garage's select does; refuses a bike the garage does not have.</summary>
+    public static void ChooseBike(int bike, int bikeCount)
+    {
+        if (bike < 0 || bike >= bikeCount)
+        {
+            throw new ArgumentException(bikeCount == 0
+                ? $"there is no bike {bike}: no bike could be read"
+                : $"there is no bike {bike} (the garage has {bikeCount}: 0 to {bikeCount - 1})", nameof(bike));
+        }
+        GameConstants.bikeIndex = bike;
+        MainMenu.CurrentBike = bike;
+        PlayerPrefs.SetInt(GameConstants.bikes, bike);
     }
 
     /// <summary>Stores the choice as the menu's level cards do and returns the scene that plays it.</summary>
@@ -189,14 +210,9 @@ public sealed class AutoplayRun
         }
     }
 
-    /// <summary>Makes <paramref name="bike"/> the owned bike the next level loads, upgraded in full when asked.</summary>
-    public static void ChooseBike(int bike, bool upgraded, string? bikesRoot = null)
+    /// <summary>Gives bike <paramref name="bike"/> its engine, brake and tyre upgrades, as the upgrade screen stores them.</summary>
+    public static void UpgradeInFull(int bike)
     {
-        int count = BikeCatalog.Load(bikesRoot).Bikes.Count;
-        if (bike < 0 || bike >= count) throw new ArgumentException($"there is no bike {bike} (the garage has bikes 0 to {count - 1})", nameof(bike));
-        MainMenu.CurrentBike = bike;
-        PlayerPrefs.SetInt(GameConstants.bike + bike, 1);
-        if (!upgraded) return;
         string key = GameConstants.currentBike + bike + GameConstants.upgrade;
         PlayerPrefs.SetInt(key, 1);
         PlayerPrefs.SetInt(key + GameConstants._break, 1);
@@ -229,6 +245,8 @@ public sealed class AutoplayRun
             }
             _world.Step(FrameSeconds);
             ElapsedSeconds += FrameSeconds;
+            var body = _bot.Alive() ? _bot!.bike?.body : null;
+            if (body != null && body.velocity.X > TopSpeed) TopSpeed = body.velocity.X;
         }
         Collect();
     }
@@ -290,6 +308,7 @@ public sealed class AutoplayRun
             json.WriteStartObject();
             json.WriteString("mode", Mode);
             json.WriteNumber("level", Level);
+            json.WriteNumber("bike", Bike);
             json.WriteBoolean("finished", Finished);
             json.WriteBoolean("crashed", Crashed);
             json.WriteNumber("time", TimeSeconds);
@@ -298,6 +317,7 @@ public sealed class AutoplayRun
             json.WriteNumber("coins", Coins);
             json.WriteNumber("reward", Reward);
             json.WriteNumber("stars", Stars);
+            json.WriteNumber("topSpeed", Math.Round(TopSpeed, 1, MidpointRounding.AwayFromZero));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

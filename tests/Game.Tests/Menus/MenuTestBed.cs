@@ -43,6 +43,8 @@ internal sealed class MenuTestBed : IDisposable
         {
             AssetsRoot = _assetsRoot,
             ShowConsentDialog = false,
+            // menu screens are tested without adverts covering them
+            AdNetworks = AdSimulationSettings.NeverFill,
         });
         MenuClock.Now = () => Now;
         afterStart?.Invoke();
