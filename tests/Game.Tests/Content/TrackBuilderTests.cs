@@ -125,4 +125,54 @@ public sealed class TrackBuilderTests
         var mesh = earth[0].GetComponent<MeshFilter>()!.sharedMesh!;
         Assert.Equal(TrackBuilder.TrackDepth, mesh.bounds.Max.Z - mesh.bounds.Min.Z, 3);
     }
+
+    [Fact]
+    public void Each_chapter_and_mode_lays_its_track_in_its_own_ground_colours()
+    {
+        using var host = new HeadlessHost();
+        var catalog = LevelCatalog.Load();
+        // the desert chapter ends at level 12, the island chapter starts at 13
+        var levels = new[] { (LevelModes.Career, 12), (LevelModes.Career, 13), (LevelModes.Impossible, 1), (LevelModes.Night, 1), (LevelModes.Challenge, 1) };
+        var looks = new List<(Color earth, Color top, Color behind)>();
+        foreach (var (mode, number) in levels)
+        {
+            var root = TrackBuilder.Build(catalog.Find(mode, number)!, active: true);
+            Color Of(string name) => root.GetComponentsInChildren<MeshRenderer>(true).First(r => r.Name == name).sharedMaterial!.color;
+            looks.Add((Of("Earth"), Of("Top"), Of("Backdrop")));
+        }
+        Assert.Equal(levels.Length, looks.Select(l => l.earth).Distinct().Count());
+        Assert.Equal(levels.Length, looks.Select(l => l.top).Distinct().Count());
+        Assert.Equal(levels.Length, looks.Select(l => l.behind).Distinct().Count());
+        Assert.Equal(new[] { TrackTheme.Desert, TrackTheme.Island, TrackTheme.Yard, TrackTheme.Night, TrackTheme.Arena },
+            levels.Select(l => TrackThemes.For(l.Item1, l.Item2)));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 4f)]
+    [InlineData(-0.7f, 5f)]
+    public void A_flight_of_steps_climbs_or_drops_by_its_rise_on_level_treads_with_steep_rideable_risers(float rise, float length)
+    {
+        string json = "{ \"pieces\": [ { \"type\": \"flat\", \"length\": 30 }, { \"type\": \"steps\", \"count\": 4, \"length\": "
+            + length.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", \"rise\": " + rise.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + " }, { \"type\": \"flat\", \"length\": 20 }, { \"type\": \"finish\", \"at\": -5 } ] }";
+        var layout = TrackLayoutBuilder.Build(LevelLoader.Parse(json, "steps.json", LevelModes.Career, 1));
+        float x0 = TrackLayout.StartX + 30f;
+        float steepest = 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            // the back of each tread stands one rise above the last
+            Assert.True(layout.TrySurface(x0 + (i + 1) * length - 0.3f, out float tread, out float treadSlope));
+            Assert.Equal((i + 1) * rise, tread, 3);
+            Assert.Equal(0f, treadSlope, 2);
+            for (float x = x0 + i * length; x < x0 + i * length + 2f; x += 0.1f)
+            {
+                layout.TrySurface(x, out _, out float slope);
+                steepest = MathF.Max(steepest, MathF.Abs(slope));
+            }
+        }
+        Assert.True(layout.TrySurface(x0 + 4 * length + 10f, out float after, out _));
+        Assert.Equal(4 * rise, after, 3);
+        // a riser is a ramp a wheel rolls up, not a wall it stops against
+        Assert.InRange(steepest, 20f, 55f);
+    }
 }

@@ -41,7 +41,7 @@ public static class EndlessTrackBuilder
         track.SetActive(false);
         track.Transform.SetAsFirstSibling();
 
-        var palette = TrackPalette.For(LevelModes.Career);
+        var palette = TrackPalette.For(TrackTheme.Endless);
         var startTemplate = EndlessPartBuilder.BuildTemplate(parts.Start, palette, startWall: true);
         var start = EngineObject.Instantiate(startTemplate, new Vector3(TrackLayout.StartX, TrackLayout.StartY, 0f), Quaternion.Identity, track.Transform);
         start.Name = startTemplate.Name;

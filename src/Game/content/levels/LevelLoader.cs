@@ -250,7 +250,7 @@ public static partial class LevelLoader
         float riser = TrackLayoutBuilder.StepRiser(rise);
         if (length < riser + TrackLayoutBuilder.ShortestTread)
         {
-            throw r.Fail(r.LineOf("length"), $"piece {ordinal} (steps): a step of rise {rise} needs a 'length' of at least {riser + TrackLayoutBuilder.ShortestTread:0.#} (its riser and a tread)");
+            throw r.Fail(r.LineOf("length"), $"piece {ordinal} (steps): a step of rise {rise} needs a 'length' of at least {riser + TrackLayoutBuilder.ShortestTread:0.##} (its riser and a tread)");
         }
         return new LevelPiece { Type = type, Count = count, Length = length, Rise = rise, Surface = Surface(r) };
     }

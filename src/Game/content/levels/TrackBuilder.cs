@@ -90,7 +90,7 @@ public static class TrackBuilder
     /// <summary>Builds the ground, the pieces, the props and the scenery of a level under its root.</summary>
     internal static void Populate(GameObject root, LevelData level, TrackLayout layout)
     {
-        var palette = TrackPalette.For(level.Mode);
+        var palette = TrackPalette.For(level);
         var ground = Child(root.Transform, "Ground");
         for (int i = 0; i < layout.Surfaces.Count; i++) BuildSurface(ground, layout, layout.Surfaces[i], i, palette);
         Wall(ground, TrackLayout.StartX - 1f, TrackLayout.StartY, 8f, palette);

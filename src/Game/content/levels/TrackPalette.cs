@@ -1,7 +1,7 @@
 namespace TorqueRidge.Game.Content;
 
 /// <summary>
-/// Colours and materials of the track by mode. The pipe materials are shared with the bike's wheels,
+/// Colours and materials of the track by theme. The pipe materials are shared with the bike's wheels,
 /// which swap a pipe between them while riding through it.
 /// </summary>
 public sealed class TrackPalette
@@ -52,13 +52,24 @@ public sealed class TrackPalette
         Backdrop = new Material("Backdrop", grass);
     }
 
-    /// <summary>The palette of a mode folder: clay for the career, grey rock for impossible levels,
-    /// dusk violet for night levels and sand for challenges.</summary>
-    public static TrackPalette For(string mode) => mode switch
+    /// <summary>
+    /// The palette of a theme: sandstone and dune sand for the desert chapter, dark rock, white beach and
+    /// green for the island, grey concrete for the impossible yard, dusk violet for the night, red clay
+    /// and grey stands for the arena, clay and meadow for the endless track.
+    /// </summary>
+    public static TrackPalette For(TrackTheme theme) => theme switch
     {
-        LevelModes.Impossible => new TrackPalette(new Color(96, 104, 118), new Color(120, 96, 72), new Color(150, 150, 156), new Color(80, 96, 84), new Color(70, 110, 80), new Color(180, 40, 40)),
-        LevelModes.Night => new TrackPalette(new Color(58, 52, 84), new Color(82, 60, 52), new Color(110, 104, 130), new Color(34, 52, 58), new Color(34, 70, 64), new Color(40, 90, 160)),
-        LevelModes.Challenge => new TrackPalette(new Color(204, 164, 96), new Color(150, 104, 60), new Color(236, 210, 150), new Color(190, 160, 100), new Color(110, 140, 60), new Color(40, 130, 90)),
+        TrackTheme.Desert => new TrackPalette(new Color(196, 136, 72), new Color(150, 96, 52), new Color(234, 198, 132), new Color(208, 172, 112), new Color(96, 128, 60), new Color(210, 120, 30)),
+        TrackTheme.Island => new TrackPalette(new Color(104, 96, 84), new Color(124, 94, 62), new Color(240, 228, 184), new Color(74, 150, 78), new Color(40, 150, 70), new Color(30, 120, 170)),
+        TrackTheme.Yard => new TrackPalette(new Color(96, 104, 118), new Color(120, 96, 72), new Color(150, 150, 156), new Color(80, 96, 84), new Color(70, 110, 80), new Color(180, 40, 40)),
+        TrackTheme.Night => new TrackPalette(new Color(58, 52, 84), new Color(82, 60, 52), new Color(110, 104, 130), new Color(34, 52, 58), new Color(34, 70, 64), new Color(40, 90, 160)),
+        TrackTheme.Arena => new TrackPalette(new Color(150, 66, 46), new Color(120, 72, 42), new Color(214, 100, 62), new Color(122, 112, 132), new Color(110, 140, 60), new Color(236, 196, 40)),
         _ => new TrackPalette(new Color(182, 102, 48), new Color(122, 74, 38), new Color(222, 178, 118), new Color(96, 150, 64), new Color(60, 130, 50), new Color(210, 120, 30)),
     };
+
+    /// <summary>The palette of a mode folder's first level (the career's is the desert's).</summary>
+    public static TrackPalette For(string mode) => For(TrackThemes.For(mode, 1));
+
+    /// <summary>The palette of a level: its theme's.</summary>
+    public static TrackPalette For(LevelData level) => For(TrackThemes.For(level));
 }
