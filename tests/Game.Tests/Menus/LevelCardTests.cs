@@ -218,16 +218,6 @@ public sealed class EveryLevelCardTests
         }
     }
 
-    private static string CopyOfAssetsWithout(string mode, int number)
-    {
-        string root = Path.Combine(Path.GetTempPath(), "torque-ridge-assets-" + Guid.NewGuid().ToString("N"));
-        foreach (var file in Directory.EnumerateFiles(MenuTestBed.AssetsRoot, "*", SearchOption.AllDirectories))
-        {
-            string target = Path.Combine(root, Path.GetRelativePath(MenuTestBed.AssetsRoot, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        File.Delete(Path.Combine(root, "levels", mode, number + ".json"));
-        return root;
-    }
+    private static string CopyOfAssetsWithout(string mode, int number) =>
+        AssetsCopy.Make(levels => File.Delete(Path.Combine(levels, mode, number + ".json")));
 }

@@ -162,4 +162,62 @@ public sealed class ShippedLevelRideTests
         var e = Assert.Throws<ArgumentException>(() => AutoplayRun.Play(host.World, "career:99"));
         Assert.Contains("career level 99", e.Message);
     }
+
+    [Fact]
+    public void TheBotRidesAFasterBikeFasterAndAnEngineUpgradeFasterStill()
+    {
+        int Ride(int bike, bool upgraded)
+        {
+            using var host = new HeadlessHost(11);
+            var run = AutoplayRun.Play(host.World, "career:1", bike: bike, upgraded: upgraded);
+            Assert.True(run.Finished);
+            return run.TimeSeconds;
+        }
+        int first = Ride(0, false), firstUpgraded = Ride(0, true), best = Ride(BestBike, false);
+        Assert.True(firstUpgraded < first, $"upgraded {firstUpgraded} s, plain {first} s");
+        Assert.True(best < firstUpgraded, $"best bike {best} s, upgraded first bike {firstUpgraded} s");
+    }
+
+    [Fact]
+    public void ARunWhoseFuelRunsOutEndsAsAFailure()
+    {
+        // a night level whose tank empties within seconds and holds no fuel can
+        string root = AssetsCopy.Make(levels =>
+        {
+            File.WriteAllText(Path.Combine(levels, "night", "1.json"), """
+                { "name": "Dry", "maxTime": 90, "perfectTime": 40, "fuelDelay": 0.5, "fuelFactor": 0.25, "pieces": [
+                  { "type": "flat", "length": 40 }, { "type": "signal", "at": -10 }, { "type": "flat", "length": 260 }, { "type": "finish", "at": -6 } ] }
+                """);
+        });
+        try
+        {
+            using var host = new HeadlessHost(11);
+            var run = AutoplayRun.Play(host.World, "night:1", new GameStartOptions { AssetsRoot = root }, maxSeconds: 60f);
+            Assert.True(run.Failed);
+            Assert.False(run.Finished);
+            Assert.Equal(0, run.Reward);
+            // it ended when the tank did, not when the minute was up
+            Assert.True(run.ElapsedSeconds < 20f, $"{run.ElapsedSeconds:F1} s");
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ALevelWhoseFileCannotBeReadIsRefusedInsteadOfRidden()
+    {
+        string root = AssetsCopy.Make(levels => File.WriteAllText(Path.Combine(levels, "career", "2.json"), "{ \"pieces\": [ ] }"));
+        try
+        {
+            using var host = new HeadlessHost(11);
+            var e = Assert.Throws<ArgumentException>(() => AutoplayRun.Play(host.World, "career:2", new GameStartOptions { AssetsRoot = root }));
+            Assert.Contains("career level 2 could not be read", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }
