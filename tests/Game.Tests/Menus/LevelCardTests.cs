@@ -122,15 +122,23 @@ public sealed class LevelCardTests
 public sealed class EveryLevelCardTests
 {
     [Fact]
-    public void No_career_impossible_or_night_card_says_coming_soon()
+    public void No_career_impossible_or_night_card_says_coming_soon_and_each_carries_its_levels_name()
     {
         using var bed = new MenuTestBed().Boot();
         var menu = bed.Menu;
-        foreach (var (cards, count) in new[] { (menu.levelCards, 29), (menu.ImpossiblelevelCards, 10), (menu.NightlevelCards, 5) })
+        var catalog = LevelCatalog.Load(Path.Combine(MenuTestBed.AssetsRoot, "levels"));
+        foreach (var (cards, count, mode) in new[] { (menu.levelCards, 29, LevelModes.Career), (menu.ImpossiblelevelCards, 10, LevelModes.Impossible), (menu.NightlevelCards, 5, LevelModes.Night) })
         {
             Assert.Equal(count, cards.Length);
-            for (int k = 0; k < count; k++) Assert.False(cards[k]!.Transform.GetChild(MainMenu.ComingSoonTagChild).GameObject.ActiveSelf, $"{cards[k]!.Name} says coming soon");
+            for (int k = 0; k < count; k++)
+            {
+                var card = cards[k]!;
+                Assert.False(card.Transform.GetChild(MainMenu.ComingSoonTagChild).GameObject.ActiveSelf, $"{card.Name} says coming soon");
+                string caption = card.Transform.GetChild(2).GetComponent<Label>()!.Text;
+                Assert.Equal(catalog.Find(mode, k + 1)!.Name, caption);
+            }
         }
+        Assert.Equal("Harbour Hops", menu.levelCards[12]!.Transform.GetChild(2).GetComponent<Label>()!.Text);
     }
 
     [Theory]

@@ -68,7 +68,17 @@ public static class LevelCardBuilder
         face.RaycastTarget = false;
         // 1: the number, 2: the caption, 3: the stars
         MenuWidgets.Value("Number", card.Transform, n.ToString(CultureInfo.InvariantCulture), 88, 0f, 62f, Width - 30f, 120f, bold: true);
-        MenuWidgets.Text("Caption", card.Transform, spec.CaptionKey, UiStyle.Small, 0f, -84f, Width - 20f, 44f, color: UiStyle.TextDim, bold: true);
+        if (string.IsNullOrEmpty(spec.Title))
+        {
+            MenuWidgets.Text("Caption", card.Transform, spec.CaptionKey, UiStyle.Small, 0f, -84f, Width - 20f, 44f, color: UiStyle.TextDim, bold: true);
+        }
+        else
+        {
+            // a level's name is its own in every language
+            var title = MenuWidgets.Value("Caption", card.Transform, spec.Title, UiStyle.Small, 0f, -84f, Width - 20f, 44f, color: UiStyle.TextDim, bold: true);
+            title.Wrap = false;
+            title.ShrinkToFit = true;
+        }
         MenuWidgets.Value("Stars", card.Transform, spec.Stars < 0 ? "" : StarsText(spec.Stars), 34, 0f, -122f, Width - 20f, 40f, color: MenuWidgets.Gold);
         // 4: the "coming soon" tag of a level without data
         var soon = UiFactory.CreateImage("Soon", card.Transform, new Color(20, 24, 40, 230));

@@ -228,7 +228,7 @@ internal static class ModePanelsBuilder
         for (int n = first; n <= last; n++)
         {
             int stars = PlayerPrefs.GetInt(GameConstants.StarKey(1, n - 1)!, 0);
-            specs.Add(new LevelCardSpec("CareerLevel", n, face, "level", stars, LevelAvailability.Exists(LevelModes.Career, n)));
+            specs.Add(new LevelCardSpec("CareerLevel", n, face, "level", stars, LevelAvailability.Exists(LevelModes.Career, n), LevelAvailability.Name(LevelModes.Career, n)));
         }
         return specs;
     }
@@ -332,7 +332,7 @@ internal static class ModePanelsBuilder
         for (int n = 1; n <= count; n++)
         {
             int stars = PlayerPrefs.GetInt(GameConstants.StarKey(modeId, n - 1)!, 0);
-            specs.Add(new LevelCardSpec(prefix, n, face, "level", stars, LevelAvailability.Exists(folder, n)));
+            specs.Add(new LevelCardSpec(prefix, n, face, "level", stars, LevelAvailability.Exists(folder, n), LevelAvailability.Name(folder, n)));
         }
         return specs;
     }
