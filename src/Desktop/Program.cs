@@ -126,7 +126,7 @@ public static class Program
                 {
                     int second = (int)MathF.Round(r.ElapsedSeconds);
                     if (second == 0 || second % 3600 != 0) return;
-                    Debug.Log($"Autoplay endless: hour {second / 3600} at {3600.0 / hourWatch.Elapsed.TotalSeconds:0}× real time, {r.Distance / 1000f:0.0} km.");
+                    Debug.Log($"Autoplay endless: hour {second / 3600} at {3600.0 / hourWatch.Elapsed.TotalSeconds:0}× real time, {TorqueRidge.Game.Core.GameConstants.currentScore / 1000f:0.0} km.");
                     hourWatch.Restart();
                 });
                 line = endless.ToJson();
