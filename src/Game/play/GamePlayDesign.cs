@@ -1118,7 +1118,8 @@ public partial class GamePlayDesign : Behaviour
     {
         int count = ChildCount(LevelsToEnable);
         int n = selectedChallangeLevel + 1;
-        if (n >= count) n = Rng.Range(1, count);
+        // only past the last level: the last one itself is played too
+        if (n > count) n = Rng.Range(1, count);
         return n;
     }
 

@@ -227,6 +227,9 @@ public sealed class RunLifecycleTests
 
         gp.selectedChallangeLevel = 1;
         Assert.Equal(2, gp.NextChallangeLevel());
+        // the last challenge is reached too
+        gp.selectedChallangeLevel = 2;
+        Assert.Equal(3, gp.NextChallangeLevel());
         gp.selectedChallangeLevel = 3;
         var picked = Enumerable.Range(0, 40).Select(_ => gp.NextChallangeLevel()).Distinct().OrderBy(n => n).ToArray();
         Assert.Equal(new[] { 1, 2 }, picked);
