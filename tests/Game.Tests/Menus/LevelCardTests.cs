@@ -191,6 +191,14 @@ public sealed class EveryLevelCardTests
         Assert.True(bed.Shown("Chapters"));
 
         Assert.Equal(opens, bed.ButtonOf("IslandChapterButton").Interactable);
+        // the lock the player sees lies clear of the entry's band and title while it is locked
+        Assert.Equal(!opens, bed.Shown("IslandLock"));
+        if (!opens)
+        {
+            var strip = bed.Host.FindRequired("IslandLock").GetComponent<RectTransform>()!;
+            var band = bed.Host.FindRequired("IslandChapterButton").Transform.Find("Band")!.GetComponent<RectTransform>()!;
+            Assert.True(strip.AnchoredPosition.Y + strip.SizeDelta.Y / 2f <= band.AnchoredPosition.Y - band.SizeDelta.Y / 2f, "the band is drawn over the lock");
+        }
         if (!opens) return;
         bed.Click("IslandChapterButton");
 

@@ -99,8 +99,17 @@ public static class MenuWidgets
         shade.RectTransform.StretchToParent();
         // the shade catches the touch so that it reaches the card's own button, which ignores it while locked
         shade.RaycastTarget = true;
-        var padlock = UiFactory.CreateImage("Padlock", shade.Transform, UiStyle.TextDim);
-        UiStyle.Place(padlock, 0f, 24f, 56f, 44f);
+        Padlock(shade.Transform, 0f, 24f);
+        var caption = Text("Caption", shade.Transform, captionKey, captionSize, 0f, -40f, captionWidth, 50f, color: UiStyle.TextDim, bold: true);
+        caption.Wrap = false;
+        return shade.GameObject;
+    }
+
+    /// <summary>A padlock drawn from boxes, its body centred at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static Image Padlock(Transform parent, float x, float y)
+    {
+        var padlock = UiFactory.CreateImage("Padlock", parent, UiStyle.TextDim);
+        UiStyle.Place(padlock, x, y, 56f, 44f);
         padlock.RaycastTarget = false;
         var shackle = UiFactory.CreateImage("Shackle", padlock.Transform, new Color(0, 0, 0, 0));
         shackle.RaycastTarget = false;
@@ -115,9 +124,7 @@ public static class MenuWidgets
         var top = UiFactory.CreateImage("Top", shackle.Transform, UiStyle.TextDim);
         top.RaycastTarget = false;
         top.RectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 8f));
-        var caption = Text("Caption", shade.Transform, captionKey, captionSize, 0f, -40f, captionWidth, 50f, color: UiStyle.TextDim, bold: true);
-        caption.Wrap = false;
-        return shade.GameObject;
+        return padlock;
     }
 
     /// <summary>A panel that slides up a little and fades in whenever it appears.</summary>

@@ -179,8 +179,9 @@ internal static class ModePanelsBuilder
             menu.ShowDesertLevel(false);
             menu.LoadIslandLevel();
         });
-        // child 0 of the island entry is its lock
-        var islandLock = MenuWidgets.LockOverlay("IslandLock", islandButton.Transform, "island_locked", UiStyle.Body, 600f);
+        // child 0 of the island entry is its lock: drawn first, it sits in the strip between the band and
+        // the subtitle, where nothing of the entry is drawn over it
+        var islandLock = ChapterLock(islandButton.Transform, "IslandLock", "island_locked");
         islandLock.Transform.SetAsFirstSibling();
         islandButton.Interactable = false;
         menu.islandChapterButton = islandButton;
@@ -206,6 +207,19 @@ internal static class ModePanelsBuilder
         MenuWidgets.SlideIn(panel);
         MenuWidgets.CameraPose(panel, camera, a => a.MovetowordsLevelSelectionPos());
         panel.SetActive(false);
+    }
+
+    // a dark strip with a padlock and what opens the chapter, under the chapter card's band
+    private static GameObject ChapterLock(Transform card, string name, string captionKey)
+    {
+        var strip = UiFactory.CreateImage(name, card, MenuWidgets.LockShade);
+        UiStyle.Place(strip, 0f, -138f, 600f, 56f);
+        strip.RaycastTarget = false;
+        MenuWidgets.Padlock(strip.Transform, -250f, -4f).Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        var caption = MenuWidgets.Text("Caption", strip.Transform, captionKey, UiStyle.Body, 30f, 0f, 520f, 52f, color: UiStyle.Text, bold: true);
+        caption.Wrap = false;
+        caption.ShrinkToFit = true;
+        return strip.GameObject;
     }
 
     private static Button ChapterCard(Transform parent, string name, string titleKey, string subKey, Color band, float x, Action onClick)
