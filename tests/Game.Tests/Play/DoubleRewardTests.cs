@@ -1,0 +1,103 @@
+using TorqueRidge.Engine;
+using TorqueRidge.Game.Content;
+using TorqueRidge.Game.Play;
+using TorqueRidge.Game.Riding;
+
+namespace TorqueRidge.Game.Tests.Play;
+
+/// <summary>
+/// The level-complete panel: its star rating, its double-reward offer (a timed rewarded interstitial,
+/// a double button, a way to say no) and its rate-us button.
+/// </summary>
+[Collection("World")]
+public sealed class DoubleRewardTests
+{
+    /// <summary>Career level 5 in 30 s with no flips, stars, air time or coins picked up pays 40 × 5 + 50 = 250.</summary>
+    private static OffersTestBed FinishedFor250(int coinsBefore)
+    {
+        var bed = OffersTestBed.Open(LevelModes.Career, 5, () => PlayerPrefs.SetInt("coins", coinsBefore));
+        bed.WaitLive();
+        PlayerPrefs.SetFloat("InAirTime", 0f);
+        Motorcycle_Controller.bFlip = Motorcycle_Controller.fFlip = 0;
+        BodyTrigger.Star = 0;
+        bed.Gp.collectedCoins = 0;
+        bed.FinishAndWaitForPanel(runSeconds: 30f);
+        Assert.Equal(250, PlayerPrefs.GetInt("totalRewardInLevel", 0));
+        Assert.Equal(coinsBefore + 250, bed.Coins);
+        return bed;
+    }
+
+    [Fact]
+    public void When_the_double_reward_interstitial_does_not_play_the_coins_stay_and_the_double_button_is_offered_instead()
+    {
+        using var bed = FinishedFor250(100);
+        var gp = bed.Gp;
+        Assert.True(bed.Shown(gp.CounterPanel));
+        Assert.False(bed.Shown(gp.CompleteButtonPanel));
+
+        // the offer waits, counts five seconds, then asks for its rewarded interstitial
+        Assert.True(bed.Host.RunUntil(() => !bed.Shown(gp.CounterPanel), 9f), "the double-reward offer never ran out");
+        Assert.Equal("AdForDouble", bed.Facade.Placeholder_RVInter);
+        Assert.Equal("Generic", bed.Facade.Placeholder_Inter);
+        Assert.True(bed.Shown(gp.CompleteButtonPanel));
+        Assert.True(bed.Shown(gp.doublecoinsButton));
+        Assert.Equal(350, bed.Coins);
+
+        bed.Host.Seconds(1f);
+        bed.Host.ClickButton("DoubleCoinsButton");
+        Assert.Equal("AdForSkip", bed.Facade.Placeholder_RV);
+        Assert.True(bed.Shown(gp.toastNotification));
+        bed.Host.Seconds(1f);
+        Assert.Equal(350, bed.Coins);
+        Assert.Equal("250", gp.totalScore!.Text);
+        Assert.True(bed.Shown(gp.doublecoinsButton));
+        Assert.True(bed.Shown(gp.LevelCompletePanel));
+    }
+
+    [Fact]
+    public void No_thanks_declines_the_double_reward_and_leaves_the_level_buttons()
+    {
+        using var bed = FinishedFor250(0);
+        var gp = bed.Gp;
+        bed.Host.ClickButton("DoubleNoThanksButton");
+
+        Assert.Equal("Generic", bed.Facade.Placeholder_Inter);
+        Assert.False(bed.Shown(gp.CounterPanel));
+        Assert.False(bed.Shown(gp.doublecoinsButton));
+        Assert.True(bed.Shown(gp.replayButton) && bed.Shown(gp.homeButton) && bed.Shown(gp.nextButton));
+        // the offer's count-down was stopped with it: no rewarded interstitial follows
+        bed.Host.Seconds(8f);
+        Assert.NotEqual("AdForDouble", bed.Facade.Placeholder_RVInter);
+        Assert.Equal(250, bed.Coins);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void The_panel_shows_the_star_rating_the_run_earned(int earned)
+    {
+        using var bed = OffersTestBed.Open(LevelModes.Career, 4);
+        bed.WaitLive();
+        var bar = bed.Gp.starTimerBar!;
+        // the bar starts moving a second after the level goes live
+        bed.Host.Seconds(1.5f);
+        Assert.True(bed.Host.RunUntil(() => bar.LitStars == earned, 200f), $"the time bar never came down to {earned} stars");
+        bed.Rider.Classify(bed.LevelCollider("Finish"));
+        Assert.True(bed.Host.RunUntil(() => bed.Shown(bed.Gp.LevelCompletePanel), 12f));
+
+        var rating = bed.Host.FindRequired("RatingStars").GetComponent<LevelCompleteStars>()!;
+        Assert.Equal(earned, PlayerPrefs.GetInt("star3", -1));
+        var sprites = rating.stars.Select(s => s!.Sprite).ToArray();
+        var expected = Enumerable.Range(0, 3).Select(i => i < earned ? "hud/star_active" : "hud/star_inactive").ToArray();
+        Assert.Equal(expected, sprites);
+        Assert.All(rating.stars, s => Assert.True(s!.GameObject.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void Rate_us_opens_the_games_own_store_page()
+    {
+        using var bed = FinishedFor250(0);
+        bed.Host.ClickButton("RateUsButton");
+        Assert.Equal("https://play.google.com/store/apps/details?id=com.torqueridge.stunts", bed.Host.World.Platform.OpenedUrls.Last());
+    }
+}
