@@ -39,6 +39,9 @@ public sealed class CommandLineOptions
     /// <summary>"MODE:LEVEL" for the built-in rider: headless it prints one JSON line, in the window it is a demo.</summary>
     public string? Autoplay { get; set; }
 
+    /// <summary>A UI script to run headless, one step a line (see README); null when none.</summary>
+    public string? ScriptPath { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 
@@ -56,8 +59,10 @@ public sealed class CommandLineOptions
         new("--offline", null, "behave as if the network were unreachable", static (o, _) => o.Offline = true),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
             static (o, v) => o.Seed = ParseInt("--seed", v)),
-        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1); with --headless it prints one JSON line",
+        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), or endless[:SECONDS] headless; with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
+        new("--script", "FILE", "headless: play the UI script FILE (click, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump); one JSON line per step, exit 1 at the first failed step",
+            static (o, v) => o.ScriptPath = v),
         new("--test-scene", null, "show the renderer check scene instead of the game", static (o, _) => o.TestScene = true),
         new("--help", null, "show this help and exit", static (o, _) => o.ShowHelp = true),
     ];
@@ -117,9 +122,70 @@ public sealed class CommandLineOptions
         if (ShowHelp) return;
         if (Windowed && Fullscreen) throw new CommandLineException("--windowed and --fullscreen exclude each other");
         if (Headless && ScreenshotPath != null) throw new CommandLineException("--screenshot needs a picture: it cannot be combined with --headless");
+        if (ScriptPath != null)
+        {
+            // a script drives the interface itself: it runs headless, alone
+            if (Autoplay != null) throw new CommandLineException("--script and --autoplay exclude each other");
+            if (ScreenshotPath != null) throw new CommandLineException("--script takes its pictures with its own screenshot steps: leave out --screenshot");
+            if (AfterSeconds != null) throw new CommandLineException("--script sets its own times: leave out --after");
+            if (TestScene) throw new CommandLineException("--script plays the game: leave out --test-scene");
+            if (Windowed || Fullscreen) throw new CommandLineException("--script runs headless: leave out --windowed and --fullscreen");
+            if (!File.Exists(ScriptPath)) throw new CommandLineException($"--script: there is no file '{Printable(ScriptPath)}'");
+            Headless = true;
+        }
         if (AfterSeconds != null && ScreenshotPath == null && !Headless)
         {
             throw new CommandLineException("--after goes with --screenshot FILE or --headless");
+        }
+        if (Autoplay != null && AutoplayCheck != null)
+        {
+            string? why = AutoplayCheck(Autoplay, Headless);
+            if (why != null) throw new CommandLineException($"--autoplay: {why}");
+        }
+        if (DataDirectory != null)
+        {
+            string? why = DataFolderProblem(DataDirectory);
+            if (why != null) throw new CommandLineException($"--data-dir: {why}");
+        }
+    }
+
+    /// <summary>
+    /// Checks an --autoplay request (the game's own rules: known mode, a level that exists); null when it
+    /// can be played, otherwise why not. Given the request and whether the run is headless. Unset: no check.
+    /// </summary>
+    public static Func<string, bool, string?>? AutoplayCheck { get; set; }
+
+    /// <summary>Why a folder cannot hold the save file and the log, or null when it can (it is created when missing).</summary>
+    public static string? DataFolderProblem(string folder)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{Printable(folder)}' is not a usable path";
+        }
+        // a file somewhere along the path blocks the folder
+        for (string? part = full; !string.IsNullOrEmpty(part); part = Path.GetDirectoryName(part))
+        {
+            if (File.Exists(part)) return $"'{Printable(part)}' is a file, so '{Printable(folder)}' cannot be a folder";
+            if (Directory.Exists(part)) break;
+        }
+        try
+        {
+            Directory.CreateDirectory(full);
+            string probe = Path.Combine(full, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e is UnauthorizedAccessException
+                ? $"no permission to write in '{Printable(full)}'"
+                : $"cannot use '{Printable(full)}' as a folder ({e.Message})";
         }
     }
 
@@ -143,10 +209,28 @@ public sealed class CommandLineOptions
                 sb.Append("  ").Append(left.PadRight(22)).Append(' ').AppendLine(d.Help);
             }
             sb.AppendLine();
-            sb.AppendLine("Keys: arrows or WASD ride, Escape pauses, F11 or Alt+Enter toggles full screen.");
+            sb.AppendLine("Controls:");
+            foreach (var (what, keys) in Controls) sb.Append("  ").Append(what.PadRight(22)).Append(' ').AppendLine(keys);
+            sb.AppendLine();
+            sb.AppendLine("With `dotnet run`, put the game's options after `--`: dotnet run --project src/Desktop -- --help");
             return sb.ToString();
         }
     }
+
+    /// <summary>Every control of the game, as --help lists them.</summary>
+    public static readonly IReadOnlyList<(string What, string Keys)> Controls =
+    [
+        ("throttle", "Up arrow or W; gamepad right trigger or X"),
+        ("brake / reverse", "Down arrow or S; gamepad left trigger or B"),
+        ("lean back / forward", "Left / Right arrow or A / D; gamepad stick or d-pad"),
+        ("jump", "Space; gamepad Y"),
+        ("nitro", "N or Left Shift; gamepad right shoulder"),
+        ("pause / back", "Escape; gamepad B or Back (the top-most dialog first)"),
+        ("confirm a dialog", "Enter; gamepad A (the highlighted button)"),
+        ("move between buttons", "Tab / Shift+Tab, arrows in a dialog; d-pad"),
+        ("full screen", "F11 or Alt+Enter"),
+        ("menus", "mouse, or touch; on-screen ride buttons: settings > touch controls"),
+    ];
 
     private static float ParseSeconds(string value)
     {

@@ -1,6 +1,7 @@
 using TorqueRidge.Desktop.Hosting;
 using TorqueRidge.Desktop.Platform;
 using TorqueRidge.Engine;
+using TorqueRidge.Engine.Scripting;
 
 namespace TorqueRidge.Desktop;
 
@@ -18,6 +19,8 @@ public static class Program
         CommandLineOptions options;
         try
         {
+            // the window and a headless run refuse the same --autoplay requests, before anything starts
+            CommandLineOptions.AutoplayCheck = AutoplayRequestProblem;
             options = CommandLineOptions.Parse(args);
         }
         catch (CommandLineException e)
@@ -72,6 +75,7 @@ public static class Program
     private static int RunHeadless(GameHost host)
     {
         if (host.Options.Autoplay != null) return RunAutoplay(host);
+        if (host.Options.ScriptPath != null) return RunScript(host, host.Options.ScriptPath);
         var runner = new HeadlessRunner();
         using var signals = StopSignals.Register(runner.RequestStop);
         host.World.Platform.GraphicsDeviceName = "none (headless)";
@@ -123,6 +127,87 @@ public static class Program
         {
             Console.Error.WriteLine($"torque-ridge: --autoplay: {e.Message}");
             return UsageError;
+        }
+    }
+
+    /// <summary>
+    /// Plays a UI script on the real game, headless: one JSON line per step on standard output, exit 1 at
+    /// the first failed step. Screenshot steps render off-screen.
+    /// </summary>
+    private static int RunScript(GameHost host, string path)
+    {
+        UiScript script;
+        try
+        {
+            script = UiScript.Load(path);
+        }
+        catch (UiScriptException e)
+        {
+            UiScriptRunner.ReportUnreadable(Console.Out, e);
+            return Failure;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"torque-ridge: --script: cannot read '{path}': {e.Message}");
+            return UsageError;
+        }
+        host.World.Platform.GraphicsDeviceName = "none (headless)";
+        // the game starts as for a player: the consent question and every panel come up
+        host.StartGame(interactive: true);
+        var driver = new HeadlessHost(host.World);
+        Rendering.OffscreenRenderer? renderer = null;
+        var runner = new UiScriptRunner(driver, Console.Out)
+        {
+            Screenshot = file =>
+            {
+                try
+                {
+                    renderer ??= new Rendering.OffscreenRenderer();
+                    host.World.MakeCurrent();
+                    renderer.SavePng(host.World, host.World.ScreenWidth, host.World.ScreenHeight, file);
+                    return null;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return $"cannot save the screenshot '{file}': {e.Message}";
+                }
+                catch (Exception e) when (e is InvalidOperationException or Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or DllNotFoundException)
+                {
+                    return $"no off-screen renderer on this machine: {e.Message}";
+                }
+            },
+        };
+        try
+        {
+            int result = runner.Run(script);
+            Debug.Log($"Script '{path}': {(result == UiScriptRunner.Passed ? "every step passed" : "stopped at a failed step")} after {driver.ElapsedSeconds:0.##} s of game time.");
+            return result;
+        }
+        finally
+        {
+            renderer?.Dispose();
+            host.World.MakeCurrent();
+        }
+    }
+
+    /// <summary>Why an --autoplay request cannot be played (null when it can): the same answer for the window and headless.</summary>
+    internal static string? AutoplayRequestProblem(string request, bool headless)
+    {
+        try
+        {
+            if (IsEndless(request, out _))
+            {
+                // the window's demo rides the levels of the other modes; the endless track is a headless run
+                return headless ? null : "the endless run has no window demo: add --headless (endless or endless:SECONDS)";
+            }
+            var (mode, level) = TorqueRidge.Game.Content.AutoplayRun.Parse(request);
+            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            int count = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets).HighestNumber(mode);
+            return level > count ? $"there is no {mode} level {level} (the mode has {count})" : null;
+        }
+        catch (ArgumentException e)
+        {
+            return e.Message;
         }
     }
 
