@@ -240,13 +240,11 @@ public partial class GamePlayDesign
     /// <summary>Continues from the checkpoint for 500 coins; with fewer the notice shows and nothing is spent.</summary>
     public void ContinueLevelBySpendingCoins()
     {
-        int coins = PlayerPrefs.GetInt(GameConstants.coins, 0);
-        if (coins < ContinueCost)
+        if (!CoinPurse.TrySpend(ContinueCost))
         {
             SetActive(promtDialog, true);
             return;
         }
-        PlayerPrefs.SetInt(GameConstants.coins, coins - ContinueCost);
         RaiseCareerTryCounter();
         Pentarc.Instance?.hideBigBanner();
         // the checkpoint flag stays set: the reloaded level starts there, without a count-down
@@ -342,10 +340,11 @@ public partial class GamePlayDesign
         if (typing != null) typing.Enabled = false;
         SetActive(totalScore, false);
         rewardTypeDoubleCoins = false;
-        int doubled = 2 * PlayerPrefs.GetInt(GameConstants.totalRewardInLevel, 0);
+        int reward = PlayerPrefs.GetInt(GameConstants.totalRewardInLevel, 0);
+        int doubled = CoinPurse.SaturatingAdd(reward, reward, floor: 0);
         string shown = doubled.ToString("F0", CultureInfo.InvariantCulture);
         if (totalScore != null) totalScore.Text = shown;
-        PlayerPrefs.SetInt(GameConstants.coins, PlayerPrefs.GetInt(GameConstants.coins, 0) + doubled);
+        CoinPurse.Add(doubled);
         SetActive(CounterPanel, false);
         SetActive(CompleteButtonPanel, true);
         SetActive(doublecoinsButton, false);
