@@ -86,6 +86,27 @@ public partial class GamePlayDesign
         LevelFail(0.01f);
     }
 
+    /// <summary>Esc answers the offer in front as its "no" button does; false when no offer is up.</summary>
+    private bool DeclineOfferByKey()
+    {
+        if (promtDialog.Alive() && promtDialog!.ActiveInHierarchy)
+        {
+            promtDialog.SetActive(false);
+            return true;
+        }
+        if (LevelRetryPanel.Alive() && LevelRetryPanel!.ActiveInHierarchy)
+        {
+            DeclineContinue();
+            return true;
+        }
+        if (TryNewBikePopUpPanel.Alive() && TryNewBikePopUpPanel!.ActiveInHierarchy)
+        {
+            DeclineBikeTrial();
+            return true;
+        }
+        return false;
+    }
+
     // ---- buttons of the offers ----
 
     partial void OfferButton(string BtnNme)

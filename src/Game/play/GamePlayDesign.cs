@@ -504,9 +504,10 @@ public partial class GamePlayDesign : Behaviour
 
     private bool IsPaused => LevelPausePanel.Alive() && LevelPausePanel!.ActiveSelf;
 
-    /// <summary>Esc pauses a live run and resumes a paused one.</summary>
+    /// <summary>Esc turns down the offer in front, pauses a live run and resumes a paused one.</summary>
     private void TogglePause()
     {
+        if (DeclineOfferByKey()) return;
         if (IsPaused)
         {
             LevelResume();

@@ -84,6 +84,24 @@ public sealed class ContinueOfferTests
         Assert.True(gp.levelFailed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_thanks_or_Esc_turns_the_offer_down_and_the_level_fails(bool escape)
+    {
+        using var bed = OffersTestBed.Open(LevelModes.Career, 5, () => PlayerPrefs.SetInt("coins", 800));
+        bed.CrashPastCheckpoint();
+        var gp = bed.Gp;
+        if (escape) bed.Host.TapKey(KeyCode.Escape);
+        else bed.Host.ClickButton("NoThanksButton");
+        bed.Host.Seconds(0.1f);
+
+        Assert.False(bed.Shown(gp.LevelRetryPanel));
+        Assert.True(bed.Shown(gp.LevelFailPanel));
+        Assert.False(bed.Shown(gp.LevelPausePanel));
+        Assert.Equal(800, bed.Coins);
+    }
+
     [Fact]
     public void A_continue_video_that_is_not_available_shows_the_toast_and_changes_nothing()
     {
