@@ -180,7 +180,7 @@ public static class GamePlayPanelBuilder
         var b = box.Transform;
         var title = UiStyle.Label("Title", b, "CONTINUE?", UiStyle.Heading, color: UiStyle.Accent);
         title.Bold = true;
-        UiStyle.Place(title, 0f, 360f, 940f, 100f);
+        UiStyle.Place(title, 0f, 360f, 560f, 100f);
         UiStyle.Place(UiStyle.Label("Message", b, "Carry on from the last checkpoint.", UiStyle.Body), 0f, 280f, 940f, 70f);
 
         // the offer's time: a ring that empties over the last seconds around the seconds left
@@ -216,12 +216,13 @@ public static class GamePlayPanelBuilder
         paid.OnClick.AddListener(() => gp.GameButtonDesign("continueBySpendingCoins"));
         gp.ContAndrewardVideoButton = new GameObject?[] { video.GameObject, paid.GameObject };
         var skip = UiStyle.Button("SkipLevelButton", b, "▶ SKIP LEVEL", UiStyle.PanelLight, UiStyle.Small);
-        UiStyle.Place(skip, -200f, -340f, 340f, 100f);
+        // in the corner: it only shows from the third start of a level
+        UiStyle.Place(skip, 355f, 385f, 270f, 80f);
         skip.OnClick.AddListener(gp.SkipLevelWatchVideo);
         skip.GameObject.SetActive(false);
         gp.skipLevelButton = skip.GameObject;
         var decline = UiStyle.Button("NoThanksButton", b, "NO THANKS", UiStyle.PanelLight, UiStyle.Small);
-        UiStyle.Place(decline, 200f, -340f, 340f, 100f);
+        UiStyle.Place(decline, 0f, -340f, 340f, 100f);
         decline.OnClick.AddListener(gp.DeclineContinue);
         return panel;
     }

@@ -65,6 +65,7 @@ public sealed class ContinueOfferTests
         using var bed = OffersTestBed.Open(LevelModes.Career, 5);
         bed.CrashPastCheckpoint();
         var gp = bed.Gp;
+        Assert.Contains("RevivePanel_Showed", bed.Events());
         float offer = bed.RetryCountDown.StartTimer;
         Assert.True(offer > 3f, $"the offer lasts only {offer} s");
 

@@ -57,6 +57,9 @@ internal sealed class OffersTestBed : IDisposable
 
     public string ActiveScene => SceneManager.GetActiveScene().Name;
 
+    /// <summary>Analytics events logged so far, by name.</summary>
+    public List<string> Events() => _menu.Events();
+
     public bool Shown(GameObject? go) => go != null && go.ActiveInHierarchy;
 
     public void WaitLive()
