@@ -71,13 +71,7 @@ public static class GamePlayOffersBuilder
         countDown.Timer_Complete.AddListener(gp.DoubleRewardedCoins);
         var noThanks = UiStyle.Button("DoubleNoThanksButton", o, "NO THANKS", UiStyle.Panel, UiStyle.Small);
         UiStyle.Place(noThanks, 400f, 0f, 260f, 100f);
-        noThanks.OnClick.AddListener(() =>
-        {
-            countDown.Stop_CountDown();
-            offer.GameObject.SetActive(false);
-            buttons.GameObject.SetActive(true);
-            gp.NoThanksCliked();
-        });
+        noThanks.OnClick.AddListener(gp.DeclineDoubleOffer);
 
         gp.CompleteButtonPanel = buttons.GameObject;
         gp.CounterPanel = offer.GameObject;

@@ -99,6 +99,11 @@ public partial class GamePlayDesign
             DeclineContinue();
             return true;
         }
+        if (CounterPanel.Alive() && CounterPanel!.ActiveInHierarchy)
+        {
+            DeclineDoubleOffer();
+            return true;
+        }
         if (TryNewBikePopUpPanel.Alive() && TryNewBikePopUpPanel!.ActiveInHierarchy)
         {
             DeclineBikeTrial();
@@ -352,6 +357,15 @@ public partial class GamePlayDesign
         SetActive(replayButton, true);
         SetActive(homeButton, true);
         SetActive(nextButton, true);
+    }
+
+    /// <summary>The timed double-reward offer is turned down before its video: the level buttons come up.</summary>
+    public void DeclineDoubleOffer()
+    {
+        CounterPanel?.GetComponent<CountDown>()?.Stop_CountDown();
+        SetActive(CounterPanel, false);
+        SetActive(CompleteButtonPanel, true);
+        NoThanksCliked();
     }
 
     // the finish paid the reward once; the double pays twice that again and types the new total

@@ -54,12 +54,15 @@ public sealed class DoubleRewardTests
         Assert.True(bed.Shown(gp.LevelCompletePanel));
     }
 
-    [Fact]
-    public void No_thanks_declines_the_double_reward_and_leaves_the_level_buttons()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_thanks_or_Esc_declines_the_double_reward_and_leaves_the_level_buttons(bool escape)
     {
         using var bed = FinishedFor250(0);
         var gp = bed.Gp;
-        bed.Host.ClickButton("DoubleNoThanksButton");
+        if (escape) bed.Host.TapKey(KeyCode.Escape);
+        else bed.Host.ClickButton("DoubleNoThanksButton");
 
         Assert.Equal("Generic", bed.Facade.Placeholder_Inter);
         Assert.False(bed.Shown(gp.CounterPanel));
