@@ -14,6 +14,9 @@ public static class Program
     /// <summary>Exit code when the game stopped on an error.</summary>
     public const int Failure = 1;
 
+    /// <summary>Exit code when another game process owns the data folder.</summary>
+    public const int FolderInUse = 3;
+
     public static int Main(string[] args)
     {
         CommandLineOptions options;
@@ -39,6 +42,11 @@ public static class Program
         try
         {
             host = GameHost.Create(options);
+        }
+        catch (DataFolderBusyException e)
+        {
+            Console.Error.WriteLine($"torque-ridge: {e.Message}");
+            return FolderInUse;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -112,7 +120,7 @@ public static class Program
             else
             {
                 var run = TorqueRidge.Game.Content.AutoplayRun.Play(host.World, request, start,
-                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds);
+                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds, host.Options.Bike ?? 0);
                 line = run.ToJson();
                 gameSeconds = run.ElapsedSeconds;
             }
@@ -160,6 +168,8 @@ public static class Program
         {
             Screenshot = file =>
             {
+                string? refused = PictureTarget.Problem(file, host.DataDirectory);
+                if (refused != null) return $"cannot save the screenshot there: {refused}";
                 try
                 {
                     renderer ??= new Rendering.OffscreenRenderer();
@@ -191,7 +201,10 @@ public static class Program
     }
 
     /// <summary>Why an --autoplay request cannot be played (null when it can): the same answer for the window and headless.</summary>
-    internal static string? AutoplayRequestProblem(string request, bool headless)
+    internal static string? AutoplayRequestProblem(string request, bool headless) =>
+        AutoplayRequestProblem(request, headless, Path.Combine(AppContext.BaseDirectory, "assets"));
+
+    internal static string? AutoplayRequestProblem(string request, bool headless, string assets)
     {
         try
         {
@@ -201,9 +214,14 @@ public static class Program
                 return headless ? null : "the endless run has no window demo: add --headless (endless or endless:SECONDS)";
             }
             var (mode, level) = TorqueRidge.Game.Content.AutoplayRun.Parse(request);
-            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-            int count = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets).HighestNumber(mode);
-            return level > count ? $"there is no {mode} level {level} (the mode has {count})" : null;
+            var catalog = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);
+            int count = catalog.HighestNumber(mode);
+            if (level > count) return $"there is no {mode} level {level} (the mode has {count})";
+            if (catalog.Find(mode, level) != null) return null;
+            // the file is there but could not be used: the loader's reason, not a ride in an empty scene
+            string file = $"assets/levels/{mode}/{level}.json";
+            var fault = catalog.Errors.FirstOrDefault(e => e.File == file);
+            return fault != null ? $"{mode} level {level} cannot be loaded: {fault.Message}" : $"{mode} level {level} has no level file";
         }
         catch (ArgumentException e)
         {

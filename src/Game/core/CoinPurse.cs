@@ -17,13 +17,18 @@ public static class CoinPurse
         return balance;
     }
 
-    /// <summary>Takes <paramref name="price"/> when the balance covers it; false (and nothing taken) when it does not.</summary>
+    /// <summary>
+    /// Takes <paramref name="price"/> when the balance covers it; false (and nothing taken) when it does not.
+    /// The caller records what was bought first; the charge then saves both to disk.
+    /// </summary>
     public static bool TrySpend(int price)
     {
         if (price < 0) throw new ArgumentOutOfRangeException(nameof(price), price, "a price cannot be negative");
         int balance = Balance;
         if (balance < price) return false;
         PlayerPrefs.SetInt(GameConstants.coins, balance - price);
+        // a purchase is saved at once: a crash right after must not give the coins back or lose the item
+        PlayerPrefs.Save();
         return true;
     }
 

@@ -493,6 +493,8 @@ public partial class BodyTrigger : Behaviour
         // the coins picked up were paid during the run
         CoinPurse.Add(total - collected);
         PlayerPrefs.SetInt(GameConstants.totalRewardInLevel, total);
+        // the unlock, the stars and the reward are on disk before the panels come up
+        PlayerPrefs.Save();
 
         if (gp != null)
         {
