@@ -16,9 +16,12 @@ public sealed class BikeTrialTests
     public static readonly IEnumerable<object[]> Offers = new[]
     {
         // level, bikes owned, online, "unlockedSimpleLevel" before → message of the pop-up (null: no offer)
-        new object?[] { 4, new int[0], true, 1, "Ride the Iron Comet on the next level for free!" },
-        new object?[] { 4, new[] { 1 }, true, 1, "Ride the Flip Jack on the next level for free!" },
-        new object?[] { 4, new[] { 2 }, true, 1, "Ride the Iron Comet on the next level for free!" },
+        new object?[] { 4, new int[0], true, 1, "Ride the Flip Jack on the next level for free!" },
+        new object?[] { 4, new[] { 1 }, true, 1, "Ride the Dust Hawk on the next level for free!" },
+        new object?[] { 4, new[] { 1, 2 }, true, 1, "Ride the Iron Comet on the next level for free!" },
+        new object?[] { 4, new[] { 2, 3 }, true, 1, "Ride the Flip Jack on the next level for free!" },
+        // only the last one is left
+        new object?[] { 4, new[] { 1, 2, 3, 4, 5 }, true, 1, "Ride the Gold Phantom on the next level for free!" },
         new object?[] { 4, new[] { 1 }, false, 1, null },
         // offered before
         new object?[] { 4, new int[0], true, 4, null },
@@ -180,5 +183,53 @@ public sealed class BikeTrialTests
         Assert.Equal(0, MainMenu.CurrentBike);
         Assert.Equal(0, PlayerPrefs.GetInt("TryingBike", -1));
         Assert.False(PlayerPrefs.HasKey("bike2"));
+    }
+
+    [Fact]
+    public void A_watched_trial_video_rides_the_next_level_on_the_bike_and_the_unlock_video_keeps_it()
+    {
+        using var bed = OffersTestBed.Open(LevelModes.Career, 4, () =>
+        {
+            PlayerPrefs.SetInt("bike1", 1);
+            PlayerPrefs.SetInt("bike2", 1);
+        }, adverts: true);
+        MainMenu.CurrentBike = 1;
+        bed.Load(LevelModes.Career, 4);
+        bed.FinishAndWaitForPanel();
+        bed.DismissAnyAdvert();
+        bed.Host.ClickButton("DoubleNoThanksButton");
+        bed.DismissAnyAdvert();
+        bed.Host.ClickButton("NextButton");
+        Assert.Equal("Ride the Iron Comet on the next level for free!", bed.Host.LabelText("TryBikeText"));
+
+        bed.Host.ClickButton("TryBikeButton");
+        bed.WatchAdvertToTheEnd();
+
+        Assert.Equal(1, PlayerPrefs.GetInt("TryingBike", 0));
+        Assert.Equal(1, PlayerPrefs.GetInt("PreviousBike", -1));
+        var trial = bed.Gp;
+        Assert.Equal(5, trial.selectedLevel);
+        Assert.Equal(3, trial.selectedBike);
+        Assert.Equal("Iron Comet", trial._playerBike!.Name);
+
+        bed.DismissAnyAdvert();
+        bed.FinishAndWaitForPanel();
+        bed.DismissAnyAdvert();
+        bed.Host.ClickButton("DoubleNoThanksButton");
+        bed.DismissAnyAdvert();
+        bed.Host.ClickButton("NextButton");
+        Assert.True(bed.Shown(trial.TryBikeEndPanel));
+
+        bed.Host.ClickButton("UnlockTriedBikeButton");
+        bed.WatchAdvertToTheEnd();
+        Assert.Equal(1, PlayerPrefs.GetInt("bike3", 0));
+        Assert.Equal(0, PlayerPrefs.GetInt("TryingBike", -1));
+        Assert.False(bed.Shown(trial.TryBikeEndPanel));
+        Assert.True(bed.Shown(trial.bikeUnlockcongratsDialog));
+
+        bed.Host.ClickButton("BikeUnlockedNextButton");
+        bed.Host.Frames(2);
+        Assert.Equal(6, bed.Gp.selectedLevel);
+        Assert.Equal(3, bed.Gp.selectedBike);
     }
 }

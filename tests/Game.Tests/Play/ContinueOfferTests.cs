@@ -124,4 +124,51 @@ public sealed class ContinueOfferTests
         Assert.Equal(tries, PlayerPrefs.GetInt("ReTryingCountLevel5", 1));
         Assert.True(GamePlayDesign.isCheckPointCollected);
     }
+
+    [Fact]
+    public void A_continue_video_watched_to_its_end_restarts_at_the_checkpoint_without_spending_coins()
+    {
+        using var bed = OffersTestBed.Open(LevelModes.Career, 5, () => PlayerPrefs.SetInt("coins", 800), adverts: true);
+        bed.WaitLive();
+        var checkpoint = bed.LevelCollider("signal").Transform.Position;
+        int tries = PlayerPrefs.GetInt("ReTryingCountLevel5", 1);
+        bed.CrashPastCheckpoint();
+        var crashed = bed.Gp;
+        Assert.False(bed.Page.IsShowing);
+
+        bed.Host.ClickButton("ContinueVideoButton");
+        Assert.True(bed.Page.IsShowing);
+        // the offer's time stands still while the advert plays
+        float left = bed.RetryCountDown.StartTimer;
+        bed.Host.Seconds(3f);
+        Assert.Equal(left, bed.RetryCountDown.StartTimer);
+        bed.WatchAdvertToTheEnd();
+
+        var gp = bed.Gp;
+        Assert.NotSame(crashed, gp);
+        Assert.Equal(new Vector3(checkpoint.X, checkpoint.Y, 0f), gp.Player!.Transform.Position);
+        Assert.Equal(-1f, gp.StartTimer);
+        Assert.Equal(800, bed.Coins);
+        Assert.Equal(tries + 1, PlayerPrefs.GetInt("ReTryingCountLevel5", 1));
+        Assert.False(bed.Shown(gp.toastNotification));
+    }
+
+    [Fact]
+    public void A_continue_video_closed_before_its_end_changes_nothing_and_the_offer_counts_on()
+    {
+        using var bed = OffersTestBed.Open(LevelModes.Career, 5, () => PlayerPrefs.SetInt("coins", 800), adverts: true);
+        bed.CrashPastCheckpoint();
+        var gp = bed.Gp;
+
+        bed.Host.ClickButton("ContinueVideoButton");
+        float left = bed.RetryCountDown.StartTimer;
+        bed.CloseAdvertEarly();
+        Assert.False(bed.Page.IsShowing);
+        bed.Host.Seconds(1f);
+
+        Assert.Same(gp, bed.Gp);
+        Assert.True(bed.Shown(gp.LevelRetryPanel));
+        Assert.InRange(bed.RetryCountDown.StartTimer, left - 1.1f, left - 0.9f);
+        Assert.Equal(800, bed.Coins);
+    }
 }

@@ -13,9 +13,9 @@ namespace TorqueRidge.Game.Tests.Play;
 public sealed class DoubleRewardTests
 {
     /// <summary>Career level 5 in 30 s with no flips, stars, air time or coins picked up pays 40 × 5 + 50 = 250.</summary>
-    private static OffersTestBed FinishedFor250(int coinsBefore)
+    private static OffersTestBed FinishedFor250(int coinsBefore, bool adverts = false)
     {
-        var bed = OffersTestBed.Open(LevelModes.Career, 5, () => PlayerPrefs.SetInt("coins", coinsBefore));
+        var bed = OffersTestBed.Open(LevelModes.Career, 5, () => PlayerPrefs.SetInt("coins", coinsBefore), adverts);
         bed.WaitLive();
         PlayerPrefs.SetFloat("InAirTime", 0f);
         Motorcycle_Controller.bFlip = Motorcycle_Controller.fFlip = 0;
@@ -102,5 +102,47 @@ public sealed class DoubleRewardTests
         using var bed = FinishedFor250(0);
         bed.Host.ClickButton("RateUsButton");
         Assert.Equal("https://play.google.com/store/apps/details?id=com.torqueridge.stunts", bed.Host.World.Platform.OpenedUrls.Last());
+    }
+
+    [Fact]
+    public void A_250_coin_finish_doubled_by_the_watched_video_shows_500_and_adds_500()
+    {
+        using var bed = FinishedFor250(100, adverts: true);
+        var gp = bed.Gp;
+        bed.DismissAnyAdvert();
+
+        // the offer counts down, then its rewarded advert plays
+        Assert.True(bed.Host.RunUntil(() => bed.Page.IsShowing, 9f), "the double-reward advert never came up");
+        Assert.Equal("AdForDouble", bed.Facade.Placeholder_RVInter);
+        bed.WatchAdvertToTheEnd();
+
+        Assert.Equal(350 + 500, bed.Coins);
+        Assert.True(bed.Host.RunUntil(() => gp.totalScore!.Text == "500", 3f), $"the total shows {gp.totalScore!.Text}");
+        Assert.False(bed.Shown(gp.CounterPanel));
+        Assert.True(bed.Shown(gp.CompleteButtonPanel));
+        Assert.False(bed.Shown(gp.doublecoinsButton));
+        Assert.True(bed.Shown(gp.nextButton));
+        bed.Host.Seconds(2f);
+        Assert.Equal("500", gp.totalScore.Text);
+        Assert.Equal(850, bed.Coins);
+    }
+
+    [Fact]
+    public void A_double_reward_video_closed_before_its_end_pays_nothing()
+    {
+        using var bed = FinishedFor250(100, adverts: true);
+        var gp = bed.Gp;
+        bed.DismissAnyAdvert();
+        Assert.True(bed.Host.RunUntil(() => bed.Page.IsShowing, 9f), "the double-reward advert never came up");
+
+        bed.CloseAdvertEarly();
+
+        Assert.Equal(350, bed.Coins);
+        Assert.Equal("250", gp.totalScore!.Text);
+        // the offer's no-thanks still leads on to the level buttons
+        bed.Host.ClickButton("DoubleNoThanksButton");
+        bed.DismissAnyAdvert();
+        Assert.True(bed.Shown(gp.nextButton));
+        Assert.Equal(350, bed.Coins);
     }
 }

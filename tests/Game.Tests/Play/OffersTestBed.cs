@@ -5,6 +5,7 @@ using TorqueRidge.Game.Monetization;
 using TorqueRidge.Game.Play;
 using TorqueRidge.Game.Riding;
 using TorqueRidge.Game.Tests.Menus;
+using TorqueRidge.Game.Tests.Monetization;
 
 namespace TorqueRidge.Game.Tests.Play;
 
@@ -17,21 +18,57 @@ internal sealed class OffersTestBed : IDisposable
 {
     private readonly MenuTestBed _menu;
 
-    private OffersTestBed(Action? store)
+    private OffersTestBed(Action? store, AdSimulationSettings? networks)
     {
-        _menu = new MenuTestBed(store).Boot();
+        _menu = new MenuTestBed(store).Boot(networks: networks);
     }
 
     public HeadlessHost Host => _menu.Host;
 
     public Pentarc Facade => Pentarc.Instance ?? throw new InvalidOperationException("no facade");
 
-    /// <summary>Boots the game with <paramref name="store"/> filled in and opens <paramref name="mode"/> level <paramref name="level"/>.</summary>
-    public static OffersTestBed Open(string mode, int level, Action? store = null)
+    /// <summary>
+    /// Boots the game with <paramref name="store"/> filled in and opens <paramref name="mode"/> level
+    /// <paramref name="level"/>. Without <paramref name="adverts"/> the advert networks never fill, so every
+    /// video answers "not available"; with it they fill every request, and the first adverts are loaded.
+    /// </summary>
+    public static OffersTestBed Open(string mode, int level, Action? store = null, bool adverts = false)
     {
-        var bed = new OffersTestBed(store);
+        var bed = new OffersTestBed(store, adverts ? MonetizationTestBed.Reliable() : null);
+        // the start-up app-open advert
+        bed.DismissAnyAdvert();
         bed.Load(mode, level);
         return bed;
+    }
+
+    public AdvertPage Page => SimulatedNetworks.Instance!.Page!;
+
+    /// <summary>Lets the advert on the page play to its end and closes it with its own button.</summary>
+    public void WatchAdvertToTheEnd()
+    {
+        Assert.True(Page.IsShowing, "no advert is on the page");
+        Host.Seconds(Page.RemainingSeconds + 0.2f);
+        Host.ClickButton("AdvertClose");
+        Host.Frames(2); // AdMob callbacks arrive the frame after the close
+    }
+
+    /// <summary>Closes the advert on the page before its end (a second press leaves without the reward).</summary>
+    public void CloseAdvertEarly()
+    {
+        Assert.True(Page.IsShowing, "no advert is on the page");
+        Host.Seconds(1f);
+        Host.ClickButton("AdvertClose");
+        Host.ClickButton("AdvertClose");
+        Host.Frames(2);
+    }
+
+    /// <summary>Closes any advert on the page (an interstitial that came up on its own), after its count-down.</summary>
+    public void DismissAnyAdvert()
+    {
+        if (!Page.IsShowing) return;
+        Host.Seconds(Page.RemainingSeconds + 0.2f);
+        Host.ClickButton("AdvertClose");
+        Host.Frames(2);
     }
 
     /// <summary>Chooses a level as its card does and loads it (its opening cut-scene counts as seen).</summary>

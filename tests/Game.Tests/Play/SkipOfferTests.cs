@@ -72,13 +72,42 @@ public sealed class SkipOfferTests
         Assert.True(GamePlayDesign.isCheckPointCollected);
     }
 
+    [Theory]
+    // mode, level, unlocked key, unlocked before, selection key → unlocked after, level that loads, key the skip opens
+    [InlineData(LevelModes.Career, 5, "UnlockedLevel", 5, "userSelectedLevel", 6, 6, "Mode1_Level_6")]
+    // a level below the newest one: the same level loads again, nothing more is unlocked
+    [InlineData(LevelModes.Career, 5, "UnlockedLevel", 6, "userSelectedLevel", 6, 5, "Mode1_Level_6")]
+    [InlineData(LevelModes.Impossible, 2, "UnlockedImpossibleLevel", 2, "userSelectedimpossibleLevel", 3, 3, "Mode2_Level_3")]
+    [InlineData(LevelModes.Night, 2, "UnlockedNightLevel", 2, "userSelectednightLevel", 3, 3, "Mode5_Level_3")]
+    public void A_skip_video_watched_to_its_end_unlocks_the_next_level_only_when_the_skipped_one_is_the_newest(
+        string mode, int level, string unlockedKey, int unlocked, string selectionKey, int unlockedAfter, int loaded, string openedKey)
+    {
+        using var bed = ThirdStart(mode, level, new[] { (unlockedKey, unlocked) }, adverts: true);
+        bed.CrashPastCheckpoint();
+        var crashed = bed.Gp;
+
+        bed.Host.ClickButton("SkipLevelButton");
+        bed.WatchAdvertToTheEnd();
+
+        Assert.Equal(unlockedAfter, PlayerPrefs.GetInt(unlockedKey, 0));
+        Assert.Equal(loaded, PlayerPrefs.GetInt(selectionKey, 0));
+        Assert.Equal(1, PlayerPrefs.GetInt(openedKey, 0));
+        Assert.False(GamePlayDesign.isCheckPointCollected);
+        var gp = bed.Gp;
+        Assert.NotSame(crashed, gp);
+        int levelOfMode = mode == LevelModes.Impossible ? gp.selectedImpossibleLevel : mode == LevelModes.Night ? gp.selectedNightLevel : gp.selectedLevel;
+        Assert.Equal(loaded, levelOfMode);
+        // a fresh start of the level, with its count-down
+        Assert.Equal(3f, gp.StartTimer);
+    }
+
     /// <summary>Opens a level whose two starts before this one were of the same level number.</summary>
-    private static OffersTestBed ThirdStart(string mode, int level, (string key, int value)[] store)
+    private static OffersTestBed ThirdStart(string mode, int level, (string key, int value)[] store, bool adverts = false)
     {
         var bed = OffersTestBed.Open(mode, level, () =>
         {
             foreach (var (key, value) in store) PlayerPrefs.SetInt(key, value);
-        });
+        }, adverts);
         // two more starts of the same level, each a reload as a restart does
         for (int i = 0; i < 2; i++)
         {
