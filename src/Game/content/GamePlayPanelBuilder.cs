@@ -233,7 +233,7 @@ public static class GamePlayPanelBuilder
     {
         var panel = UiFactory.CreateImage("LoadingPanel", parent, UiStyle.Night);
         panel.RectTransform.StretchToParent();
-        var text = UiStyle.Label("LoadingText", panel.Transform, "Loading…", UiStyle.Heading);
+        var text = UiStyle.Label("LoadingText", panel.Transform, "Loading", UiStyle.Heading);
         UiStyle.Place(text, 0f, 0f, 1200f, 120f);
         gp.loading_text = text;
         panel.GameObject.SetActive(false);

@@ -244,7 +244,7 @@ public partial class GamePlayDesign
         }
         else
         {
-            RaiseCareerTryCounter();
+            RaiseContinueTryCounter();
             Pentarc.Instance?.hideBigBanner();
             SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
             rewardTypeDoubleCoins = false;
@@ -254,12 +254,8 @@ public partial class GamePlayDesign
         }
     }
 
-    private void RaiseCareerTryCounter()
-    {
-        if (PlayerPrefs.GetInt(GameConstants.levelPlayed + selectedLevel, 0) != 1) return;
-        string key = GameConstants.RetryKey(GameConstants.level, selectedLevel);
-        PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 1) + 1);
-    }
+    // a continue is one more try of the level being played, in whichever mode it is
+    private void RaiseContinueTryCounter() => RaiseTryCounter(Mode);
 
     // ---- continue for coins ----
 
@@ -271,7 +267,7 @@ public partial class GamePlayDesign
             SetActive(promtDialog, true);
             return;
         }
-        RaiseCareerTryCounter();
+        RaiseContinueTryCounter();
         Pentarc.Instance?.hideBigBanner();
         // the checkpoint flag stays set: the reloaded level starts there, without a count-down
         SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);

@@ -10,14 +10,17 @@ namespace TorqueRidge.Game.Tests.Play;
 public sealed class ContinueOfferTests
 {
     [Theory]
-    [InlineData(500, 0)]
-    [InlineData(800, 300)]
-    public void The_paid_continue_spends_500_coins_and_restarts_at_the_checkpoint_without_a_count_down(int coins, int left)
+    [InlineData(LevelModes.Career, 5, 500, 0, "ReTryingCountLevel5")]
+    [InlineData(LevelModes.Career, 5, 800, 300, "ReTryingCountLevel5")]
+    // the try that rises is the one of the mode being played
+    [InlineData(LevelModes.Impossible, 2, 500, 0, "ReTryingCountimpossibleLevel2")]
+    public void The_paid_continue_spends_500_coins_and_restarts_at_the_checkpoint_without_a_count_down(string mode, int level, int coins, int left, string tryKey)
     {
-        using var bed = OffersTestBed.Open(LevelModes.Career, 5, () => PlayerPrefs.SetInt("coins", coins));
+        using var bed = OffersTestBed.Open(mode, level, () => PlayerPrefs.SetInt("coins", coins));
         bed.WaitLive();
         var checkpoint = bed.LevelCollider("signal").Transform.Position;
-        int tries = PlayerPrefs.GetInt("ReTryingCountLevel5", 1);
+        int tries = PlayerPrefs.GetInt(tryKey, 1);
+        var otherTries = PlayerPrefs.GetInt("ReTryingCountLevel1", 1);
         bed.CrashPastCheckpoint();
         var crashed = bed.Gp;
         Assert.Equal(coins.ToString(), bed.Host.LabelText("CoinsAtRetryPanel"));
@@ -30,7 +33,8 @@ public sealed class ContinueOfferTests
         Assert.NotSame(crashed, gp);
         Assert.Equal(new Vector3(checkpoint.X, checkpoint.Y, 0f), gp.Player!.Transform.Position);
         Assert.Equal(-1f, gp.StartTimer);
-        Assert.Equal(tries + 1, PlayerPrefs.GetInt("ReTryingCountLevel5", 1));
+        Assert.Equal(tries + 1, PlayerPrefs.GetInt(tryKey, 1));
+        if (mode == LevelModes.Impossible) Assert.Equal(otherTries, PlayerPrefs.GetInt("ReTryingCountLevel1", 1));
         Assert.Equal("GamePlay", PlayerPrefs.GetString("GameState", ""));
         Assert.False(bed.Shown(gp.LevelRetryPanel));
         bed.Host.Seconds(1f);
