@@ -39,6 +39,8 @@ public static class GamePlayPanelBuilder
     private static GameObject CompletePanel(Transform parent, GamePlayDesign gp)
     {
         var (panel, box) = Dialog(parent, "LevelCompletePanel", 1180f, 920f);
+        // clear of the level-complete big banner in the bottom-left corner and of the top banner
+        UiStyle.Place(box, 180f, -35f, 1180f, 920f);
         var b = box.Transform;
         var title = UiStyle.Label("Title", b, "LEVEL COMPLETE", UiStyle.Heading, color: UiStyle.Accent);
         title.Bold = true;

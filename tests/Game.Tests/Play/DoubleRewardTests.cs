@@ -1,4 +1,6 @@
 using TorqueRidge.Engine;
+using TorqueRidge.Engine.UI;
+using TorqueRidge.Game.Monetization;
 using TorqueRidge.Game.Content;
 using TorqueRidge.Game.Play;
 using TorqueRidge.Game.Riding;
@@ -144,5 +146,35 @@ public sealed class DoubleRewardTests
         bed.DismissAnyAdvert();
         Assert.True(bed.Shown(gp.nextButton));
         Assert.Equal(350, bed.Coins);
+    }
+
+    [Fact]
+    public void The_level_buttons_stay_clear_of_the_level_complete_big_banner()
+    {
+        using var bed = FinishedFor250(0, adverts: true);
+        var gp = bed.Gp;
+        bed.DismissAnyAdvert();
+        var world = bed.Host.World;
+        var input = UiInputSystem.For(world);
+        bool BigBannerUp() => EngineObject.FindObjectsOfType<BannerStrip>()
+            .Any(b => RectTransform.Of(b.GameObject).Rect.Height > 200f);
+        Assert.True(bed.Host.RunUntil(BigBannerUp, 3f), "the level-complete big banner never came up");
+
+        void CheckShownButtons()
+        {
+            bed.Host.Frames(1);
+            foreach (var button in gp.LevelCompletePanel!.GetComponentsInChildren<Button>())
+            {
+                var hit = input.Raycast(button.RectTransform.GetScreenRect().Center);
+                Assert.True(hit?.GameObject.GetComponentInParent<Selectable>() == button, $"'{button.Name}' is covered by '{hit?.Name}'");
+            }
+        }
+        // the offer, then every button the panel can show behind it, all at once
+        Assert.True(bed.Shown(gp.CounterPanel));
+        CheckShownButtons();
+        gp.CounterPanel!.SetActive(false);
+        gp.CompleteButtonPanel!.SetActive(true);
+        foreach (var b in gp.CompleteButtonPanel.Transform.Children) b.GameObject.SetActive(true);
+        CheckShownButtons();
     }
 }
