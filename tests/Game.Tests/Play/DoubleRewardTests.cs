@@ -4,6 +4,7 @@ using TorqueRidge.Game.Monetization;
 using TorqueRidge.Game.Content;
 using TorqueRidge.Game.Play;
 using TorqueRidge.Game.Riding;
+using TorqueRidge.Game.Tests.Monetization;
 
 namespace TorqueRidge.Game.Tests.Play;
 
@@ -176,5 +177,30 @@ public sealed class DoubleRewardTests
         gp.CompleteButtonPanel!.SetActive(true);
         foreach (var b in gp.CompleteButtonPanel.Transform.Children) b.GameObject.SetActive(true);
         CheckShownButtons();
+    }
+
+    [Fact]
+    public void The_double_button_pays_the_double_once_a_video_is_ready()
+    {
+        using var bed = FinishedFor250(100);
+        var gp = bed.Gp;
+        Assert.True(bed.Host.RunUntil(() => bed.Shown(gp.doublecoinsButton), 9f), "the double button was never offered");
+        // the networks start to fill: the first press finds no video yet and starts a load
+        SimulatedNetworks.Instance!.ApplySettings(MonetizationTestBed.Reliable());
+        bed.Host.ClickButton("DoubleCoinsButton");
+        Assert.True(bed.Shown(gp.toastNotification));
+        Assert.Equal(350, bed.Coins);
+        // the network's own retry brings the video in
+        var networks = SimulatedNetworks.Instance;
+        Assert.True(bed.Host.RunUntil(() => networks.Max.IsReady(bed.Facade.ApplovoinRewardedVideoUnitID), 130f), "no rewarded video ever loaded");
+
+        bed.Host.ClickButton("DoubleCoinsButton");
+        bed.WatchAdvertToTheEnd();
+
+        Assert.Equal(850, bed.Coins);
+        Assert.False(bed.Shown(gp.doublecoinsButton));
+        bed.Host.Seconds(2f);
+        Assert.Equal("500", gp.totalScore!.Text);
+        Assert.True(bed.Shown(gp.nextButton));
     }
 }
