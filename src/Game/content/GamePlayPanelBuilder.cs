@@ -216,7 +216,8 @@ public static class GamePlayPanelBuilder
         var paid = UiStyle.Button("ContinueCoinsButton", b, "CONTINUE FOR 500 COINS", UiStyle.Accent);
         UiStyle.Place(paid, 0f, -200f, 600f, 110f);
         paid.OnClick.AddListener(() => gp.GameButtonDesign("continueBySpendingCoins"));
-        gp.ContAndrewardVideoButton = new GameObject?[] { video.GameObject, paid.GameObject };
+        // the video button has no stand-in in this layout
+        gp.ContAndrewardVideoButton = new GameObject?[] { video.GameObject, null };
         var skip = UiStyle.Button("SkipLevelButton", b, "▶ SKIP LEVEL", UiStyle.PanelLight, UiStyle.Small);
         // in the corner: it only shows from the third start of a level
         UiStyle.Place(skip, 355f, 385f, 270f, 80f);

@@ -26,7 +26,7 @@ public partial class GamePlayDesign
     /// <summary>The level-complete panel's timed double-reward offer.</summary>
     public GameObject? CounterPanel;
     public GameObject? replayButton, homeButton, nextButton;
-    /// <summary>The retry panel's video button and its stand-in.</summary>
+    /// <summary>The retry panel's video button and its stand-in (shown while no video is offered), if the scene has one.</summary>
     public GameObject?[] ContAndrewardVideoButton = new GameObject?[2];
     /// <summary>The loading screen's text.</summary>
     public Label? loading_text;
@@ -107,6 +107,16 @@ public partial class GamePlayDesign
         if (TryNewBikePopUpPanel.Alive() && TryNewBikePopUpPanel!.ActiveInHierarchy)
         {
             DeclineBikeTrial();
+            return true;
+        }
+        if (TryBikeEndPanel.Alive() && TryBikeEndPanel!.ActiveInHierarchy)
+        {
+            GameButtonDesign("home");
+            return true;
+        }
+        if (bikeUnlockcongratsDialog.Alive() && bikeUnlockcongratsDialog!.ActiveInHierarchy)
+        {
+            CloseBikeUnlockDialog();
             return true;
         }
         return false;

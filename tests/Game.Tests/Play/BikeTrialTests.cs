@@ -152,13 +152,14 @@ public sealed class BikeTrialTests
 
     [Theory]
     [InlineData("TryBikeEndHomeButton")]
+    [InlineData("Escape")]
     [InlineData("FailHomeButton")]
     [InlineData("PauseHomeButton")]
     public void Every_way_back_to_the_menu_ends_the_trial_with_the_own_bike(string button)
     {
         using var bed = TrialRide();
         var gp = bed.Gp;
-        if (button == "TryBikeEndHomeButton")
+        if (button is "TryBikeEndHomeButton" or "Escape")
         {
             bed.FinishAndWaitForPanel();
             bed.Host.ClickButton("DoubleNoThanksButton");
@@ -177,7 +178,8 @@ public sealed class BikeTrialTests
             bed.Host.ClickButton("PauseButton");
         }
 
-        bed.Host.ClickButton(button);
+        if (button == "Escape") bed.Host.TapKey(KeyCode.Escape);
+        else bed.Host.ClickButton(button);
         Assert.True(bed.Host.RunUntil(() => bed.ActiveScene == "MainMenu", 3f));
         bed.Host.Frames(2);
         Assert.Equal(0, MainMenu.CurrentBike);
