@@ -97,6 +97,13 @@ public static class Program
     private static int RunAutoplay(GameHost host)
     {
         host.World.Platform.GraphicsDeviceName = "none (headless)";
+        // Ctrl+C or SIGTERM: the ride ends after its frame, and the line still comes, saying so
+        System.Runtime.InteropServices.PosixSignal? signal = null;
+        using var signals = StopSignals.Register(s =>
+        {
+            signal = s;
+            host.World.Platform.RequestStopFromSignal();
+        });
         try
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -125,17 +132,26 @@ public static class Program
                 gameSeconds = run.ElapsedSeconds;
             }
             watch.Stop();
+            if (signal is { } stoppedBy) line = WithStop(line, stoppedBy);
             Console.Out.WriteLine(line);
             // the speed of the run, for benchmarks: game seconds per wall second, scene building included
             Debug.Log($"Autoplay: {gameSeconds:0.0} s of game time in {watch.Elapsed.TotalSeconds:0.000} s " +
                       $"({gameSeconds / watch.Elapsed.TotalSeconds:0}× real time), {GC.CollectionCount(0) - collectionsBefore} gen-0 collections.");
-            return 0;
+            return signal is { } s ? StopSignals.ExitCodeFor(s) : 0;
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine($"torque-ridge: --autoplay: {e.Message}");
             return UsageError;
         }
+    }
+
+    /// <summary>The result line with "stopped" naming the signal that cut the run short.</summary>
+    internal static string WithStop(string line, System.Runtime.InteropServices.PosixSignal signal)
+    {
+        string name = signal == System.Runtime.InteropServices.PosixSignal.SIGINT ? "SIGINT" : "SIGTERM";
+        int end = line.LastIndexOf('}');
+        return end < 0 ? line : line[..end] + $",\"stopped\":\"{name}\"" + line[end..];
     }
 
     /// <summary>

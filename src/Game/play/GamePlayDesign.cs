@@ -154,7 +154,8 @@ public partial class GamePlayDesign : Behaviour
     /// <summary>Count-down value; −1 once the run is live.</summary>
     public float StartTimer;
     /// <summary>Seconds of the run.</summary>
-    public float GameStartTimer;
+    // double: a float sum of frame times drifts by seconds over an hours-long endless ride
+    public double GameStartTimer;
     public int minutes, seconds;
     public int retryingCount;
     public bool startUpdate;
@@ -482,8 +483,8 @@ public partial class GamePlayDesign : Behaviour
             if (!BodyTrigger.finish)
             {
                 GameStartTimer += Time.deltaTime;
-                minutes = (int)MathF.Floor(GameStartTimer / 60f);
-                seconds = (int)MathF.Floor(GameStartTimer - 60f * minutes);
+                minutes = (int)Math.Floor(GameStartTimer / 60.0);
+                seconds = (int)Math.Floor(GameStartTimer - 60.0 * minutes);
                 timeS = 60 * minutes + seconds;
                 ShowClock(minutes, seconds);
             }
