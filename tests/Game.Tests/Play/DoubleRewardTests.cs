@@ -100,6 +100,16 @@ public sealed class DoubleRewardTests
     }
 
     [Fact]
+    public void A_challenge_level_has_no_star_rating_to_show()
+    {
+        using var bed = OffersTestBed.Open(LevelModes.Challenge, 1);
+        bed.FinishAndWaitForPanel();
+        var rating = bed.Host.FindRequired("RatingStars").GetComponent<LevelCompleteStars>()!;
+        Assert.All(rating.stars, s => Assert.False(s!.GameObject.ActiveInHierarchy));
+        Assert.True(bed.Shown(bed.Gp.CounterPanel));
+    }
+
+    [Fact]
     public void Rate_us_opens_the_games_own_store_page()
     {
         using var bed = FinishedFor250(0);
