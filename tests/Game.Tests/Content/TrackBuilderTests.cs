@@ -175,4 +175,45 @@ public sealed class TrackBuilderTests
         // a riser is a ramp a wheel rolls up, not a wall it stops against
         Assert.InRange(steepest, 20f, 55f);
     }
+
+    private static LevelData Flat(string surface) => LevelLoader.Parse(
+        "{ \"pieces\": [ { \"type\": \"flat\", \"length\": 60 }, { \"type\": \"flat\", \"length\": 120, \"surface\": \"" + surface + "\" },"
+        + " { \"type\": \"finish\", \"at\": -5 }, { \"type\": \"flat\", \"length\": 20 } ] }",
+        "flat.json", LevelModes.Career, 1);
+
+    [Fact]
+    public void Loose_ground_is_dirt_to_whatever_touches_it_but_gives_less_grip()
+    {
+        using var host = new HeadlessHost();
+        var root = TrackBuilder.Build(Flat("loose"), active: true);
+        var chains = root.GetComponentsInChildren<ChainCollider>(true);
+        var loose = Assert.Single(chains, c => c.sharedMaterial != null);
+        Assert.Equal("dirt", loose.Tag);
+        Assert.Equal(PhysicsLayers.Ground, loose.GameObject.Layer);
+        Assert.True(loose.sharedMaterial!.friction < PhysicsMaterial.DefaultFriction / 2f);
+        Assert.All(chains.Where(c => c != loose), c => Assert.Null(c.sharedMaterial));
+    }
+
+    [Fact]
+    public void On_loose_ground_the_braking_bike_slides_further()
+    {
+        var bike = BikeCatalog.Load().Bikes[0];
+        float BrakingDistance(string surface)
+        {
+            using var scene = new RideScene(Flat(surface), bike);
+            // the bot brings the bike up to speed on the firm run-in, then the rider brakes on the test stretch
+            while (scene.Bike.Body.position.X < 10f) scene.Host.Frames(1);
+            scene.Bot.driving = false;
+            var mc = scene.Bike.Controller;
+            mc.isAccBtn = mc.isLeftBtn = mc.isRightBtn = false;
+            mc.isBrakeBtn = true;
+            float from = scene.Bike.Body.position.X;
+            Assert.True(scene.Bike.Body.velocity.X > 8f, $"only {scene.Bike.Body.velocity.X:F1} m/s");
+            for (int i = 0; i < 600 && scene.Bike.Body.velocity.X > 0.3f; i++) scene.Host.Frames(1);
+            Assert.True(scene.Bike.Body.velocity.X <= 0.3f, $"still {scene.Bike.Body.velocity.X:F1} m/s on {surface} ground");
+            return scene.Bike.Body.position.X - from;
+        }
+        float firm = BrakingDistance("Ground"), loose = BrakingDistance("loose");
+        Assert.True(loose > firm * 1.3f, $"loose {loose:F1} m, firm {firm:F1} m");
+    }
 }

@@ -53,7 +53,7 @@ public sealed record LevelPiece
     /// <summary>Prop kind (see <see cref="PropKinds"/>).</summary>
     public string Kind { get; init; } = "";
 
-    /// <summary>Surface tag of terrain: "Ground" or "dirt".</summary>
+    /// <summary>Surface of terrain: "Ground", "dirt" or "loose" (see <see cref="TrackTags.Loose"/>).</summary>
     public string Surface { get; init; } = TrackTags.Ground;
 
     /// <summary>1-based line of the piece in its file.</summary>

@@ -129,14 +129,20 @@ public static class TrackBuilder
 
     internal static Transform Child(Transform parent, string name) => new GameObject(name, parent).Transform;
 
+    /// <summary>Grip of loose ground (the track's own ground has the default, 0.6).</summary>
+    public const float LooseFriction = 0.2f;
+
+    private static readonly PhysicsMaterial LooseGround = new("Loose ground", LooseFriction);
+
     /// <summary>One ground surface: its chain collider and the extruded earth, top strip and backdrop along it.</summary>
     internal static void BuildSurface(Transform parent, TrackLayout layout, TrackSurface surface, int index, TrackPalette palette)
     {
-        var go = new GameObject($"{surface.Tag} {index + 1}", parent) { Tag = surface.Tag, Layer = PhysicsLayers.Ground };
+        var go = new GameObject($"{surface.Tag} {index + 1}", parent) { Tag = surface.ColliderTag, Layer = PhysicsLayers.Ground };
         var chain = go.AddComponent<ChainCollider>();
         chain.points = surface.Points.ToArray();
+        if (surface.IsLoose) chain.sharedMaterial = LooseGround;
 
-        bool dirt = surface.Tag == TrackTags.Dirt;
+        bool dirt = surface.ColliderTag == TrackTags.Dirt;
         // the earth below: one solid per stretch that runs left to right (walls are the sides of their neighbours)
         foreach (var stretch in Stretches(surface.Points))
         {
@@ -146,7 +152,7 @@ public static class TrackBuilder
             var strip = new List<Vector2>(stretch.Count * 2);
             strip.AddRange(stretch);
             for (int i = stretch.Count - 1; i >= 0; i--) strip.Add(stretch[i] - new Vector2(0f, StripThickness));
-            Solid(go.Transform, "Top", strip, TrackDepth + 0.1f, Vector3.Zero, dirt ? palette.DirtStrip : palette.TopStrip);
+            Solid(go.Transform, "Top", strip, TrackDepth + 0.1f, Vector3.Zero, surface.IsLoose ? palette.LooseStrip : dirt ? palette.DirtStrip : palette.TopStrip);
 
             // the land behind the track follows its profile, so the scenery stands on something
             Solid(go.Transform, "Backdrop", Outline(stretch, -BackdropDrop, layout.BaseY), BackdropDepth,

@@ -16,6 +16,8 @@ public sealed class TrackPalette
     public Material Dirt { get; }
     public Material TopStrip { get; }
     public Material DirtStrip { get; }
+    /// <summary>The top of loose ground: paler than dirt, so the rider sees the grip change coming.</summary>
+    public Material LooseStrip { get; }
     public Material PitFloor { get; }
     public Material Water { get; }
     public Material ContainerOpaque { get; }
@@ -37,6 +39,7 @@ public sealed class TrackPalette
         Dirt = new Material("Dirt", dirt);
         TopStrip = new Material("Track top", strip);
         DirtStrip = new Material("Dirt top", Color.Lerp(dirt, Color.Black, 0.25f));
+        LooseStrip = new Material("Loose top", Color.Lerp(Color.Lerp(dirt, strip, 0.5f), Color.White, 0.15f));
         PitFloor = new Material("Pit floor", Color.Lerp(earth, Color.Black, 0.35f));
         Water = new Material("Water", new Color(40, 110, 200, 170)) { transparent = true };
         ContainerOpaque = new Material("Container", container);

@@ -9,8 +9,14 @@ public sealed class TrackSurface
         Points = points;
     }
 
-    /// <summary>"Ground", "dirt" or "pipe" (a pipe's floor).</summary>
+    /// <summary>"Ground", "dirt", "loose" or "pipe" (a pipe's floor).</summary>
     public string Tag { get; }
+
+    /// <summary>Loose ground: little grip under the wheels.</summary>
+    public bool IsLoose => Tag == TrackTags.Loose;
+
+    /// <summary>The tag its collider carries: loose ground counts as "dirt" for whatever touches it.</summary>
+    public string ColliderTag => IsLoose ? TrackTags.Dirt : Tag;
 
     public IReadOnlyList<Vector2> Points { get; }
 }

@@ -22,6 +22,12 @@ public static class TrackTags
         _ => throw new ArgumentOutOfRangeException(nameof(index), "stars are numbered 1 to 3"),
     };
 
-    /// <summary>Surface tags a terrain piece may carry.</summary>
-    public static readonly IReadOnlyList<string> Surfaces = new[] { Ground, Dirt };
+    /// <summary>
+    /// Loose ground (sand, gravel, ash) as level files name it: laid as "dirt" for the rider body and the
+    /// wheels, but with little grip, so the rear wheel spins on climbs and slides under the brake.
+    /// </summary>
+    public const string Loose = "loose";
+
+    /// <summary>Surfaces a terrain piece may carry in a level file.</summary>
+    public static readonly IReadOnlyList<string> Surfaces = new[] { Ground, Dirt, Loose };
 }
