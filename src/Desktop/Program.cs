@@ -105,6 +105,13 @@ public static class Program
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
             }
+            else if (TorqueRidge.Game.Content.RacingAutoplay.IsRacing(request))
+            {
+                var race = TorqueRidge.Game.Content.RacingAutoplay.Play(host.World, request, start,
+                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.RacingAutoplay.DefaultMaxSeconds);
+                line = race.ToJson();
+                gameSeconds = race.ElapsedSeconds;
+            }
             else
             {
                 var run = TorqueRidge.Game.Content.AutoplayRun.Play(host.World, request, start,

@@ -1,0 +1,33 @@
+namespace TorqueRidge.Game.Content;
+
+/// <summary>
+/// The computer riders of each race: name, colours, the bike of the garage each rides, and skill.
+/// Early races are ridden by gentler riders; later ones by sharper and faster ones, and every race has
+/// at least one rider who is quicker than the built-in rider's cruise.
+/// </summary>
+public static class RivalRoster
+{
+    /// <summary>One computer rider.</summary>
+    public sealed record Rival(string Name, Color Paint, Color Suit, Color Helmet, int BikeIndex, RivalSkill Skill);
+
+    /// <summary>Computer bikes per race.</summary>
+    public const int RivalsPerRace = 3;
+
+    private static readonly Rival Rex = new("REX DUNE", new Color(220, 50, 40), new Color(150, 30, 30), new Color(250, 250, 250), 0, new RivalSkill(9.2f, 0.20f, 0.8f, 0.2f));
+    private static readonly Rival Maya = new("MAYA BLAZE", new Color(40, 170, 230), new Color(20, 80, 140), new Color(255, 210, 40), 1, new RivalSkill(10.4f, 0.12f, 0.4f, 0.6f));
+    private static readonly Rival Kato = new("KATO STORM", new Color(250, 200, 30), new Color(60, 60, 70), new Color(30, 30, 30), 2, new RivalSkill(9.8f, 0.15f, 0.6f, 0.4f));
+    private static readonly Rival Lena = new("LENA VOLT", new Color(150, 70, 220), new Color(70, 30, 120), new Color(240, 240, 255), 1, new RivalSkill(10.9f, 0.08f, 0.3f, 0.8f));
+    private static readonly Rival Ivo = new("IVO THORN", new Color(60, 200, 90), new Color(20, 90, 40), new Color(20, 20, 20), 2, new RivalSkill(11.4f, 0.06f, 0.2f, 0.9f));
+
+    private static readonly Rival[][] Races =
+    {
+        new[] { Rex, Kato, Maya },
+        new[] { Kato, Maya, Rex },
+        new[] { Maya, Lena, Kato },
+        new[] { Lena, Kato, Ivo },
+        new[] { Ivo, Lena, Maya },
+    };
+
+    /// <summary>The rivals of race <paramref name="race"/> (1-based; races past the table repeat its last).</summary>
+    public static IReadOnlyList<Rival> For(int race) => Races[Math.Clamp(race, 1, Races.Length) - 1];
+}
