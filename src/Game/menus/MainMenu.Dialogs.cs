@@ -35,7 +35,8 @@ public partial class MainMenu
     /// </summary>
     public void ShowCongratulationDialog(string stringToshow)
     {
-        string language = PlayerPrefs.GetString(GameConstants.currentLanguage, "");
+        // a player who never chose a language reads the menu's own (English until chosen)
+        string language = PlayerPrefs.GetString(GameConstants.currentLanguage, MenuLanguage.CurrentLanguage);
         if (congoratText.Alive())
         {
             if (language == MenuLanguage.Arabic)

@@ -101,7 +101,8 @@ public static class RacingHudBuilder
     {
         int riders = RivalRoster.RivalsPerRace + 1;
         var box = UiFactory.CreateImage("RacePositions", hud, Box);
-        GamePlayHudBuilder.Anchored(box, new Vector2(0f, 1f), new Vector2(230f, -80f - riders * 30f), new Vector2(400f, 160f + riders * 60f));
+        float boxHeight = 110f + riders * 58f;
+        GamePlayHudBuilder.Anchored(box, new Vector2(0f, 1f), new Vector2(230f, -30f - boxHeight * 0.5f), new Vector2(400f, boxHeight));
         box.RaycastTarget = false;
         var positions = box.GameObject.AddComponent<RacePositions>();
         var caption = UiStyle.Label("PositionCaption", box.Transform, "POSITION", UiStyle.Small, TextAnchor.MiddleLeft, UiStyle.TextDim);
@@ -136,15 +137,19 @@ public static class RacingHudBuilder
         var flag = UiStyle.Label("MapFlag", map.Transform, "⚑", UiStyle.Body, TextAnchor.MiddleCenter, UiStyle.Text);
         UiStyle.Place(flag, positions.mapWidth * 0.5f + 18f, 0f, 40f, 60f);
         positions.markers = new RectTransform?[riders];
-        // the rivals first so that the player's marker is drawn on top
-        for (int i = riders - 1; i >= 0; i--)
+        // the player's large marker first, the rivals' smaller ones over it, so that none hides another
+        for (int i = 0; i < riders; i++)
         {
             var marker = UiFactory.CreateImage(i == 0 ? "MarkerYou" : "MarkerRival" + i, map.Transform, Color.White);
-            float size = i == 0 ? 34f : 26f;
+            float size = i == 0 ? 40f : 22f;
             UiStyle.Place(marker, -positions.mapWidth * 0.5f, 0f, size, size);
             marker.RaycastTarget = false;
             positions.markers[i] = marker.RectTransform;
         }
+        var clock = UiStyle.Label("RaceClock", hud, "0:00", UiStyle.Body, TextAnchor.MiddleCenter, UiStyle.Text);
+        clock.Bold = true;
+        GamePlayHudBuilder.Anchored(clock, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(300f, 60f));
+        positions.clockText = clock;
     }
 
     private static Button Control(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)

@@ -17,6 +17,9 @@ public sealed class RacePositions : Behaviour
     /// <summary>The progress map's markers: index 0 the player, then one per computer bike.</summary>
     public RectTransform?[] markers = Array.Empty<RectTransform?>();
 
+    /// <summary>The race clock, minutes and seconds.</summary>
+    public Label? clockText;
+
     /// <summary>Length of the progress map (reference units).</summary>
     public float mapWidth = 900f;
 
@@ -61,7 +64,20 @@ public sealed class RacePositions : Behaviour
         Refresh();
     }
 
-    protected override void Update() => Refresh();
+    private int _shownSecond = -1;
+
+    protected override void Update()
+    {
+        Refresh();
+        // the clock's text changes once a second
+        var race = RacingGameplay.instance;
+        int second = race != null ? (int)race.raceTime : 0;
+        if (clockText != null && second != _shownSecond)
+        {
+            _shownSecond = second;
+            clockText.Text = (second / 60).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + (second % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 
     private void Refresh()
     {

@@ -133,7 +133,8 @@ public sealed class RacingGameplay : Behaviour
 
     protected override void OnEnable()
     {
-        if (!UsesCutScenes)
+        // the frame-rate cap is for devices below the line; a device of exactly 3000 MB is not capped
+        if (SystemInfo.systemMemorySize < MemoryThresholdMB)
         {
             Application.targetFrameRate = 60;
         }
@@ -360,7 +361,7 @@ public sealed class RacingGameplay : Behaviour
         Vector3 toEnd = track.endPoint - body.position;
         toEnd.Z = 0f;
         if (toEnd.LengthSquared() < 1e-6f) return false;
-        return Vector3.Dot(Vector3.Normalize(toEnd), body.Transform.Right) < 0f;
+        return Vector3.Dot(Vector3.Normalize(toEnd), Vector3.Transform(Vector3.UnitX, body.rotation)) < 0f;
     }
 
     // ---- finish ----
