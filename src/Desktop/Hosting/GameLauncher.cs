@@ -30,8 +30,8 @@ public static class GameLauncher
         if (options.Autoplay != null)
         {
             World.Current = world;
-            if (RacingAutoplay.IsRacing(options.Autoplay)) RacingDemoPilot.Begin(options.Autoplay);
-            else DemoPilot.Begin(options.Autoplay);
+            if (RacingAutoplay.IsRacing(options.Autoplay)) RacingDemoPilot.Begin(options.Autoplay, options.Bike ?? 0);
+            else DemoPilot.Begin(options.Autoplay, options.Bike ?? 0);
         }
     }
 }

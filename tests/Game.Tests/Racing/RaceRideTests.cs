@@ -49,7 +49,7 @@ public sealed class RaceRideTests(ITestOutputHelper output)
         Assert.DoesNotContain('\n', line);
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
-        Assert.Equal(new[] { "mode", "level", "finished", "crashed", "time", "frontFlips", "backFlips", "coins", "reward", "stars", "position", "rivalsFinished" },
+        Assert.Equal(new[] { "mode", "level", "bike", "finished", "crashed", "time", "frontFlips", "backFlips", "coins", "reward", "stars", "topSpeed", "position", "rivalsFinished" },
             root.EnumerateObject().Select(p => p.Name).ToArray());
         Assert.Equal("racing", root.GetProperty("mode").GetString());
         Assert.Equal(run.Position, root.GetProperty("position").GetInt32());

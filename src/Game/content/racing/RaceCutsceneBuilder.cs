@@ -56,7 +56,7 @@ public static class RaceCutsceneBuilder
                 block.AddComponent<MeshRenderer>().sharedMaterial = i == 0 ? Gold : Podium;
             }
             var stand = new GameObject("Stand " + (i + 1), end.Transform);
-            stand.Transform.Position = new Vector3(podiumX + xs[i], ground + steps[i] + 0.55f, 1.5f);
+            stand.Transform.Position = new Vector3(podiumX + xs[i], ground + steps[i] + 0.14f, 1.5f);
             var figure = RiderFigure.Build(stand.Transform, looks);
             figure.Name = "EndingCharacter " + (i + 1);
             figures[i] = figure;

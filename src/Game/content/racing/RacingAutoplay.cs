@@ -40,6 +40,8 @@ public sealed class RacingAutoplay
     public int Rivals { get; private set; }
     /// <summary>Names of the computer riders in their crossing order.</summary>
     public List<string> RivalFinishOrder { get; } = new();
+    /// <summary>Highest forward speed of the player's bike (units per second).</summary>
+    public float TopSpeed { get; private set; }
     /// <summary>Game seconds stepped.</summary>
     public float ElapsedSeconds { get; private set; }
 
@@ -93,7 +95,7 @@ public sealed class RacingAutoplay
             int races = GamePlaySceneBuilder.LevelCatalogFor(options.AssetsRoot).Levels(LevelModes.Racing).Count;
             if (level > races) throw new ArgumentException($"there is no race {level} (the game has {races})", nameof(request));
             world.Platform.SystemMemoryMB = RacingGameplay.MemoryThresholdMB;
-            if (bike is int b) MainMenu.CurrentBike = b;
+            if (bike is int b) AutoplayRun.ChooseBike(b, GamePlaySceneBuilder.BikeCatalogFor(options.AssetsRoot).Bikes.Count);
             var run = new RacingAutoplay(world, level, MainMenu.CurrentBike);
             PlayerPrefs.SetInt(GameConstants._selectedRacingLevel, level);
             world.Scenes.LoadNow(SceneNames.RacingIndex);
@@ -142,6 +144,8 @@ public sealed class RacingAutoplay
             _bot.driving = false;
         }
         if (_bot != null && rg.Alive()) _bot.driving = rg!.raceStarted && !RacingGameplay.isLevelComplete;
+        var body = _bot?.bike?.body;
+        if (body != null && !RacingGameplay.isLevelComplete && body.velocity.X > TopSpeed) TopSpeed = body.velocity.X;
     }
 
     private static bool AllRivalsHome()
@@ -185,6 +189,7 @@ public sealed class RacingAutoplay
             json.WriteStartObject();
             json.WriteString("mode", LevelModes.Racing);
             json.WriteNumber("level", Level);
+            json.WriteNumber("bike", Bike);
             json.WriteBoolean("finished", Finished);
             json.WriteBoolean("crashed", Crashed);
             json.WriteNumber("time", TimeSeconds);
@@ -193,6 +198,7 @@ public sealed class RacingAutoplay
             json.WriteNumber("coins", 0);
             json.WriteNumber("reward", Reward);
             json.WriteNumber("stars", 0);
+            json.WriteNumber("topSpeed", Math.Round(TopSpeed, 1, MidpointRounding.AwayFromZero));
             json.WriteNumber("position", Position);
             json.WriteNumber("rivalsFinished", RivalsFinished);
             json.WriteEndObject();

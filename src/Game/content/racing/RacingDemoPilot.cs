@@ -8,19 +8,22 @@ namespace TorqueRidge.Game.Content;
 public sealed class RacingDemoPilot : Behaviour
 {
     public int race = 1;
+    public int bike;
 
     private RacingGameplay? _controller;
     private RiderBot? _bot;
     private float _endedAt = -1f;
 
     /// <summary>Starts the demo of "racing:N" in a world the game was started in.</summary>
-    public static RacingDemoPilot Begin(string request)
+    public static RacingDemoPilot Begin(string request, int bike = 0)
     {
         int race = RacingAutoplay.Parse(request);
+        AutoplayRun.ChooseBike(bike, GamePlaySceneBuilder.BikeCatalogFor(GameBootstrap.Options.AssetsRoot).Bikes.Count);
         var go = new GameObject("RacingDemoPilot");
         DontDestroyOnLoad(go);
         var pilot = go.AddComponent<RacingDemoPilot>();
         pilot.race = race;
+        pilot.bike = bike;
         pilot.Open();
         return pilot;
     }
@@ -28,6 +31,7 @@ public sealed class RacingDemoPilot : Behaviour
     private void Open()
     {
         _endedAt = -1f;
+        MainMenu.CurrentBike = bike;
         PlayerPrefs.SetInt(GameConstants._selectedRacingLevel, race);
         SceneManager.LoadScene(SceneNames.RacingIndex);
     }

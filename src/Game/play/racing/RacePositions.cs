@@ -122,7 +122,9 @@ public sealed class RacePositions : Behaviour
         }
     }
 
-    // bikes past the line rank by crossing order, ahead of every bike still racing
+    // bikes past the line rank by crossing order, ahead of every bike still racing: the k-th computer
+    // bike home scores Finished − 1000 k, the player (home in place p, behind p − 1 of them) half-way
+    // between the (p − 1)-th and the p-th
     private const float Finished = 1e6f;
 
     private float PlayerScore()
@@ -134,7 +136,7 @@ public sealed class RacePositions : Behaviour
     private static float RivalScore(RivalMotorcycle? rival)
     {
         if (rival == null) return float.MinValue;
-        if (rival.finishOrder > 0) return Finished - rival.finishOrder * 1000f + 1000f;
+        if (rival.finishOrder > 0) return Finished - rival.finishOrder * 1000f;
         return rival.body?.position.X ?? float.MinValue;
     }
 
