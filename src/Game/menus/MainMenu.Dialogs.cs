@@ -35,8 +35,7 @@ public partial class MainMenu
     /// </summary>
     public void ShowCongratulationDialog(string stringToshow)
     {
-        // a player who never chose a language reads the menu's own (English until chosen)
-        string language = PlayerPrefs.GetString(GameConstants.currentLanguage, MenuLanguage.CurrentLanguage);
+        string language = PlayerPrefs.GetString(GameConstants.currentLanguage, "");
         if (congoratText.Alive())
         {
             if (language == MenuLanguage.Arabic)

@@ -30,7 +30,11 @@ public sealed class RaceMenuTests
     [Fact]
     public void The_unlocked_multiplayer_card_says_so_in_its_dialog_and_then_opens_the_races()
     {
-        using var bed = new MenuTestBed(() => PlayerPrefs.SetInt("UnlockedLevel", 5)).Boot();
+        using var bed = new MenuTestBed(() =>
+        {
+            PlayerPrefs.SetInt("UnlockedLevel", 5);
+            PlayerPrefs.SetString("currentLanguage", "English");
+        }).Boot();
         bed.OpenModes();
         Assert.True(bed.Shown("CongratulationDialog"));
         Assert.Equal("Congratulations MultiPlayer Mode Unlocked..!!", bed.Host.LabelText("CongratsText"));

@@ -60,6 +60,7 @@ public static class RacingSceneBuilder
             var arch = built[index].GetComponent<LevelArchitecture>();
             if (arch != null) camera.GetComponent<RaceCameraBrain>()!.cameras = new[] { arch.ScCam, arch.dCamera };
         }
+        MiniMap();
         Lighting(TrackThemes.For(LevelModes.Racing, chosenRace));
         GamePlayWorldBuilder.Sounds();
         rg.Fireworks = GamePlayWorldBuilder.FireworksTemplate();
@@ -145,6 +146,23 @@ public static class RacingSceneBuilder
         culling.PropDistance = 140f;
         culling.SmallBuildingDistance = 220f;
         return camera;
+    }
+
+    // the mini-map: a small camera straight above the player's bike at the bottom of the screen, where
+    // the bikes show side by side in their lanes
+    private static void MiniMap()
+    {
+        var go = new GameObject("MiniMapCamera");
+        var camera = go.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 4f;
+        camera.depth = 1f;
+        camera.rect = new ViewportRect(0.32f, 0.03f, 0.36f, 0.16f);
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.farClipPlane = 80f;
+        var follow = go.AddComponent<MiniCamfollow>();
+        follow.offset = new Vector3(6f, 40f, 0f);
+        follow.color1 = new Color(14, 20, 36);
     }
 
     private static void Lighting(TrackTheme theme)
