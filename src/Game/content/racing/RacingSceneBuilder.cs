@@ -155,10 +155,12 @@ public static class RacingSceneBuilder
         var go = new GameObject("MiniMapCamera");
         var camera = go.AddComponent<Camera>();
         camera.orthographic = true;
-        camera.orthographicSize = 4f;
+        // just the depth of the track: the strip of ground fills the whole view
+        camera.orthographicSize = TrackBuilder.TrackDepth * 0.5f;
         camera.depth = 1f;
-        camera.rect = new ViewportRect(0.32f, 0.03f, 0.36f, 0.16f);
-        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.rect = new ViewportRect(0.32f, 0.03f, 0.36f, 0.13f);
+        // drawn over the race view without clearing it: the ground covers the map's rectangle
+        camera.clearFlags = CameraClearFlags.Depth;
         camera.farClipPlane = 80f;
         var follow = go.AddComponent<MiniCamfollow>();
         follow.offset = new Vector3(6f, 40f, 0f);
