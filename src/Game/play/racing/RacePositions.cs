@@ -105,10 +105,12 @@ public sealed class RacePositions : Behaviour
                 int who = _order[i];
                 string name = who == 0 ? PlayerName : _rivals[who - 1]?.riderName ?? "";
                 var label = standingNames[i]!;
+                // only what changed is written: a label re-lays its text on every change
                 if (!ReferenceEquals(label.Text, name)) label.Text = name;
-                label.Bold = who == 0;
+                if (label.Bold != (who == 0)) label.Bold = who == 0;
                 var chip = i < standingChips.Length ? standingChips[i] : null;
-                if (chip != null) chip.Color = who == 0 ? _playerColour : _rivals[who - 1]?.colour ?? Color.Gray;
+                var colour = who == 0 ? _playerColour : _rivals[who - 1]?.colour ?? Color.Gray;
+                if (chip != null && chip.Color != colour) chip.Color = colour;
             }
         }
         if (positionText != null && !ReferenceEquals(positionText.Text, _placeTexts[PlayerPlace])) positionText.Text = _placeTexts[PlayerPlace];
