@@ -32,10 +32,17 @@ public sealed class RivalDriver : Behaviour
 
     protected override void Start()
     {
-        int steps = Math.Max(1, (int)MathF.Round(skill.Reaction / Time.fixedDeltaTime) + 1);
-        _delay = new RiderInputs[steps];
         _rng = new Random(seed);
         _nextNitroCheckX = float.NegativeInfinity;
+    }
+
+    // one slot per physics step of the reaction time; remade only when the skill changes
+    private void SizeDelay()
+    {
+        int steps = Math.Max(1, (int)MathF.Round(skill.Reaction / Time.fixedDeltaTime) + 1);
+        if (_delay.Length == steps) return;
+        _delay = new RiderInputs[steps];
+        _head = 0;
     }
 
     protected override void FixedUpdate()
@@ -43,6 +50,7 @@ public sealed class RivalDriver : Behaviour
         var v = vehicle;
         if (v == null || planner == null || v.body == null) return;
         float dt = Time.fixedDeltaTime;
+        SizeDelay();
         // what the rider decides now is pressed a reaction time later
         _delay[_head] = planner.Steer(v.body, v.onGround);
         _head = (_head + 1) % _delay.Length;
