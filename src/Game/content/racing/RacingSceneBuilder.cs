@@ -60,7 +60,7 @@ public static class RacingSceneBuilder
             var arch = built[index].GetComponent<LevelArchitecture>();
             if (arch != null) camera.GetComponent<RaceCameraBrain>()!.cameras = new[] { arch.ScCam, arch.dCamera };
         }
-        MiniMap();
+        rg.miniMap = MiniMap();
         Lighting(TrackThemes.For(LevelModes.Racing, chosenRace));
         GamePlayWorldBuilder.Sounds();
         rg.Fireworks = GamePlayWorldBuilder.FireworksTemplate();
@@ -150,7 +150,7 @@ public static class RacingSceneBuilder
 
     // the mini-map: a small camera straight above the player's bike at the bottom of the screen, where
     // the bikes show side by side in their lanes
-    private static void MiniMap()
+    private static Camera MiniMap()
     {
         var go = new GameObject("MiniMapCamera");
         var camera = go.AddComponent<Camera>();
@@ -165,6 +165,8 @@ public static class RacingSceneBuilder
         var follow = go.AddComponent<MiniCamfollow>();
         follow.offset = new Vector3(6f, 40f, 0f);
         follow.color1 = new Color(14, 20, 36);
+        camera.Enabled = false; // it shows with the HUD
+        return camera;
     }
 
     private static void Lighting(TrackTheme theme)

@@ -72,7 +72,7 @@ public static class RivalBikeBuilder
         var paint = new Material(rival.Name + " paint", rival.Paint);
         var suit = new Material(rival.Name + " rider", rival.Suit);
         var helmet = new Material(rival.Name + " helmet", rival.Helmet);
-        var accent = new Material(rival.Name + " accent", rival.Helmet);
+        var accent = new Material(rival.Name + " accent", rival.Paint);
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             string? name = r.sharedMaterial?.name;

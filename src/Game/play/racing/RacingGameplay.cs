@@ -30,6 +30,8 @@ public sealed class RacingGameplay : Behaviour
     /// <summary>The speed-blur overlay and the wrong-way warning.</summary>
     public GameObject? Blur, wrongTurn;
     public Label? TimerText;
+    /// <summary>The mini-map camera; it shows with the HUD.</summary>
+    public Camera? miniMap;
     /// <summary>Result labels, filled by the bike's finish trigger.</summary>
     public Label? levelNo, position, time, levelcoin, positioncoin, timecoin, totalCoin;
 
@@ -168,7 +170,7 @@ public sealed class RacingGameplay : Behaviour
             track.ScCam.LookAt = _player?.body?.Transform ?? _playerBike.Transform;
             track.ScCam.Follow = _player?.body?.Transform ?? _playerBike.Transform;
         }
-        SetActive(HUD, false);
+        ShowHud(false);
         Invoke(nameof(EndStartCutScene), StartCutSceneSeconds);
     }
 
@@ -181,14 +183,14 @@ public sealed class RacingGameplay : Behaviour
         SetCutScene(LevelArchitecture.instance?.startCutScene, false);
         SetPlayerKinematic(false);
         Release();
-        SetActive(HUD, true);
+        ShowHud(true);
     }
 
     private void StartCountDownSequence()
     {
         StartTimer = 3f;
         startUpdate = true;
-        SetActive(HUD, false);
+        ShowHud(false);
         HoldRivals(true);
         SetBikeSound(false);
         if (Brain != null) Brain.Enabled = false;
@@ -298,7 +300,7 @@ public sealed class RacingGameplay : Behaviour
         if (StartTimer < 0f)
         {
             SetActive(TimerText?.GameObject, false);
-            SetActive(HUD, true);
+            ShowHud(true);
             startUpdate = false;
         }
     }
@@ -372,7 +374,7 @@ public sealed class RacingGameplay : Behaviour
         position1 = GameConstants.aiBikes switch { 1 => 0, 2 => 1, 3 => 2, _ => 3 };
         foreach (var rb in _playerBodies) rb.constraints = RigidbodyConstraints.FreezeRotation;
         SetPlayerControl(false);
-        SetActive(HUD, false);
+        ShowHud(false);
         SetActive(Blur, false);
         if (!UsesCutScenes)
         {
@@ -400,7 +402,7 @@ public sealed class RacingGameplay : Behaviour
         }
         if (position1 <= 1) PlaySound.PlayEffect(PlaySound.voicOvers, PlaySound.instance?.coinEffect, 1f);
         yield return new WaitForSeconds(EndCutSceneSeconds);
-        SetActive(HUD, true);
+        ShowHud(true);
         SetBikeSound(false);
         if (Brain != null) Brain.Enabled = false;
         SetCutScene(track?.endCutscene, false);
@@ -493,7 +495,7 @@ public sealed class RacingGameplay : Behaviour
     public void LevelPause()
     {
         paused = true;
-        SetActive(HUD, false);
+        ShowHud(false);
         SetActive(LevelPausePanel, true);
         Pentarc.Instance?.logEvent("game_paused");
         Invoke(nameof(PauseInterstitial), 0.1f);
@@ -512,7 +514,7 @@ public sealed class RacingGameplay : Behaviour
     {
         paused = false;
         CancelInvoke(nameof(StopTime));
-        SetActive(HUD, true);
+        ShowHud(true);
         SetActive(LevelPausePanel, false);
         Pentarc.Instance?.logEvent("game_Resume");
         Time.timeScale = 1f;
@@ -551,6 +553,12 @@ public sealed class RacingGameplay : Behaviour
     private void SetBikeSound(bool on)
     {
         if (_playerSound != null) _playerSound.mute = !on;
+    }
+
+    private void ShowHud(bool on)
+    {
+        SetActive(HUD, on);
+        if (miniMap != null) miniMap.Enabled = on;
     }
 
     private static void SetCutScene(GameObject? cutScene, bool on)
