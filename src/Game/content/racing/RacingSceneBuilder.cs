@@ -41,6 +41,12 @@ public static class RacingSceneBuilder
         rg.LevelsToEnable = tracks;
         var built = TrackBuilder.BuildMode(tracks.Transform, levels, LevelModes.Racing, n => n == chosenRace);
         int index = Math.Clamp(chosenRace, 1, Math.Max(1, built.Count)) - 1;
+        // every track describes itself; the one about to be raced also gets its computer bikes and cut-scenes
+        foreach (var track in built)
+        {
+            var trackLayout = track.GetComponent<TrackLevel>()?.layout;
+            if (trackLayout != null) Describe(track, trackLayout);
+        }
         TrackLayout? layout = null;
         if (built.Count > 0)
         {
@@ -67,16 +73,21 @@ public static class RacingSceneBuilder
         rg.mainCamera = camera;
     }
 
-    // the chosen track: its description, finish counter, computer bikes, cut-scenes and podium
-    private static void Furnish(GameObject track, TrackLayout layout, BikeCatalog bikes, int race)
+    // what a track is: where the player starts, where the finish is
+    private static void Describe(GameObject track, TrackLayout layout)
     {
         var arch = track.AddComponent<LevelArchitecture>();
         arch.layout = layout;
-        var start = new Vector3(TrackLayout.SpawnX, TrackLayout.StartY, PlayerLane);
-        arch.startPostionbike = start;
+        arch.startPostionbike = new Vector3(TrackLayout.SpawnX, TrackLayout.StartY, PlayerLane);
         layout.TrySurface(layout.FinishX, out float finishY, out _);
         arch.endPoint = new Vector3(layout.FinishX, finishY + 1f, 0f);
         arch.simpleLevel = true;
+    }
+
+    // the chosen track: its finish counter, computer bikes, cut-scenes and podium
+    private static void Furnish(GameObject track, TrackLayout layout, BikeCatalog bikes, int race)
+    {
+        var arch = track.GetComponent<LevelArchitecture>()!;
 
         foreach (var t in track.GetComponentsInChildren<Transform>(includeInactive: true))
         {

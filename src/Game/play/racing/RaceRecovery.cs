@@ -29,6 +29,7 @@ public sealed class RaceRecovery : Behaviour
 
     private Rigidbody[] _bodies = Array.Empty<Rigidbody>();
     private Vector3[] _offsets = Array.Empty<Vector3>();
+    private Quaternion[] _turns = Array.Empty<Quaternion>();
     private float _upsideDown, _stuck, _bestX;
 
     protected override void Start()
@@ -36,9 +37,15 @@ public sealed class RaceRecovery : Behaviour
         if (body == null) return;
         _bodies = GetComponentsInChildren<Rigidbody>();
         _offsets = new Vector3[_bodies.Length];
-        // offsets in the bike's own upright frame, taken while it stands on the start line
+        _turns = new Quaternion[_bodies.Length];
+        // places and turns in the bike's own upright frame, taken while it stands on the start line
+        // (the forks are raked: they keep their angle to the frame)
         var inverse = Quaternion.Inverse(body.rotation);
-        for (int i = 0; i < _bodies.Length; i++) _offsets[i] = Vector3.Transform(_bodies[i].position - body.position, inverse);
+        for (int i = 0; i < _bodies.Length; i++)
+        {
+            _offsets[i] = Vector3.Transform(_bodies[i].position - body.position, inverse);
+            _turns[i] = inverse * _bodies[i].rotation;
+        }
         _bestX = body.position.X;
     }
 
@@ -94,7 +101,7 @@ public sealed class RaceRecovery : Behaviour
             var rb = _bodies[i];
             rb.velocity = Vector3.Zero;
             rb.angularVelocity = Vector3.Zero;
-            rb.rotation = Quaternion.Identity;
+            rb.rotation = _turns[i];
             rb.position = stand + wheelsToBody + _offsets[i];
         }
         _upsideDown = 0f;
