@@ -63,7 +63,7 @@ public sealed class RaceMenuTests
     }
 
     [Fact]
-    public void Pause_stops_the_race_and_resume_and_home_lead_back()
+    public void Pause_stops_the_race_and_resume_restart_and_home_lead_on()
     {
         using var bed = RaceTestBed.Open();
         bed.WaitStart();
@@ -76,6 +76,17 @@ public sealed class RaceMenuTests
         bed.Host.Frames(2);
         Assert.Equal(1f, Time.timeScale);
         Assert.True(bed.Race.HUD!.ActiveSelf);
+        // restart runs the same race again from the grid
+        var first = bed.Race;
+        bed.Host.ClickButton("PauseButton");
+        bed.Host.Seconds(0.5f);
+        bed.Host.ClickButton("PauseRestartButton");
+        bed.Host.Frames(3);
+        Assert.NotSame(first, RacingGameplay.instance);
+        Assert.False(bed.Race.raceStarted);
+        Assert.Equal(1f, Time.timeScale);
+        bed.WaitStart();
+        bed.Host.Frames(2);
         bed.Host.ClickButton("PauseButton");
         bed.Host.Seconds(0.5f);
         bed.Host.ClickButton("PauseHomeButton");
