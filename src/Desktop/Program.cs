@@ -97,6 +97,13 @@ public static class Program
     private static int RunAutoplay(GameHost host)
     {
         host.World.Platform.GraphicsDeviceName = "none (headless)";
+        // Ctrl+C or SIGTERM: the ride ends after its frame, and the line still comes, saying so
+        System.Runtime.InteropServices.PosixSignal? signal = null;
+        using var signals = StopSignals.Register(s =>
+        {
+            signal = s;
+            host.World.Platform.RequestStopFromSignal();
+        });
         try
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -113,7 +120,15 @@ public static class Program
             {
                 // the endless track has no finish: the rider goes on until a crash or the printed limit
                 Debug.Log($"Autoplay endless: limit {limit:0} s of game time.");
-                var endless = TorqueRidge.Game.Content.EndlessAutoplay.Play(host.World, limit, start);
+                // one line per hour of game time with that hour's speed, so a long ride shows whether it slows
+                var hourWatch = System.Diagnostics.Stopwatch.StartNew();
+                var endless = TorqueRidge.Game.Content.EndlessAutoplay.Play(host.World, limit, start, everySecond: r =>
+                {
+                    int second = (int)MathF.Round(r.ElapsedSeconds);
+                    if (second == 0 || second % 3600 != 0) return;
+                    Debug.Log($"Autoplay endless: hour {second / 3600} at {3600.0 / hourWatch.Elapsed.TotalSeconds:0}× real time, {TorqueRidge.Game.Core.GameConstants.currentScore / 1000f:0.0} km.");
+                    hourWatch.Restart();
+                });
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
             }
@@ -132,17 +147,26 @@ public static class Program
                 gameSeconds = run.ElapsedSeconds;
             }
             watch.Stop();
+            if (signal is { } stoppedBy) line = WithStop(line, stoppedBy);
             Console.Out.WriteLine(line);
             // the speed of the run, for benchmarks: game seconds per wall second, scene building included
             Debug.Log($"Autoplay: {gameSeconds:0.0} s of game time in {watch.Elapsed.TotalSeconds:0.000} s " +
                       $"({gameSeconds / watch.Elapsed.TotalSeconds:0}× real time), {GC.CollectionCount(0) - collectionsBefore} gen-0 collections.");
-            return 0;
+            return signal is { } s ? StopSignals.ExitCodeFor(s) : 0;
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine($"torque-ridge: --autoplay: {e.Message}");
             return UsageError;
         }
+    }
+
+    /// <summary>The result line with "stopped" naming the signal that cut the run short.</summary>
+    internal static string WithStop(string line, System.Runtime.InteropServices.PosixSignal signal)
+    {
+        string name = signal == System.Runtime.InteropServices.PosixSignal.SIGINT ? "SIGINT" : "SIGTERM";
+        int end = line.LastIndexOf('}');
+        return end < 0 ? line : line[..end] + $",\"stopped\":\"{name}\"" + line[end..];
     }
 
     /// <summary>
