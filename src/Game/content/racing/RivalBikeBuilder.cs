@@ -66,13 +66,14 @@ public static class RivalBikeBuilder
         return best;
     }
 
-    // the bike's paint, suit, helmet and trim in the rider's colours
+    // the bike's paint, frame, trim, suit and helmet in the rider's colours
     private static void Repaint(GameObject root, BikeData data, RivalRoster.Rival rival)
     {
         var paint = new Material(rival.Name + " paint", rival.Paint);
         var suit = new Material(rival.Name + " rider", rival.Suit);
         var helmet = new Material(rival.Name + " helmet", rival.Helmet);
         var accent = new Material(rival.Name + " accent", rival.Paint);
+        var frame = new Material(rival.Name + " frame", rival.Suit);
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             string? name = r.sharedMaterial?.name;
@@ -80,6 +81,7 @@ public static class RivalBikeBuilder
             else if (name == data.Name + " rider") r.sharedMaterial = suit;
             else if (name == data.Name + " helmet") r.sharedMaterial = helmet;
             else if (name == data.Name + " accent") r.sharedMaterial = accent;
+            else if (name == data.Name + " frame") r.sharedMaterial = frame;
         }
     }
 }
