@@ -94,4 +94,17 @@ public sealed class RaceMenuTests
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void Esc_on_the_result_panel_goes_home()
+    {
+        using var bed = RaceTestBed.Open();
+        bed.WaitStart();
+        bed.BeforeFinish(RacingGameplay._playerBike!);
+        bed.Player.isAccBtn = true;
+        Assert.True(bed.Host.RunUntil(() => bed.Race.LevelCompletePanel!.ActiveSelf, 8f), "the result panel never opened");
+        bed.Host.TapKey(KeyCode.Escape);
+        bed.Host.Frames(3);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
+    }
 }

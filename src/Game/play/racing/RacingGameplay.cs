@@ -156,10 +156,18 @@ public sealed partial class RacingGameplay : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && !isLevelComplete)
+        if (Input.GetKeyDown(KeyCode.Escape))
         {
-            if (paused) LevelResume();
-            else if (raceStarted) LevelPause();
+            if (!isLevelComplete)
+            {
+                if (paused) LevelResume();
+                else if (raceStarted) LevelPause();
+            }
+            // on the result panel Esc goes home, as it goes back everywhere else
+            else if (LevelCompletePanel.Alive() && LevelCompletePanel!.ActiveInHierarchy)
+            {
+                GameButtonDesign("home");
+            }
         }
         HoldPlayerUntilStart();
         if (raceStarted && !isLevelComplete) raceTime += Time.deltaTime;
