@@ -177,6 +177,15 @@ public static class GameConstants
     /// <summary>"Mode" + modeID + "_Level_" + n.</summary>
     public static string ModeLevelKey(int modeNumber, int levelNumber) => mode + modeNumber + _level_ + levelNumber;
 
+    /// <summary>"CurrentBike" + b + "Upgrade" + suffix: the engine ("" suffix), brake ("Break") or tyre ("Tyre") upgrade flag of bike b.</summary>
+    public static string UpgradeKey(int bikeIndex, string suffix = "") => currentBike + bikeIndex + upgrade + suffix;
+
+    /// <summary>"bike" + b: 1 when bike b is owned.</summary>
+    public static string BikeOwnedKey(int bikeIndex) => bike + bikeIndex;
+
+    /// <summary>"bike" + b + "VideosWatched": rewarded videos watched towards bike b.</summary>
+    public static string BikeVideosKey(int bikeIndex) => bike + bikeIndex + videosWatched;
+
     /// <summary>Try counter key of a level: "ReTryingCount" + fragment + n.</summary>
     public static string RetryKey(string fragment, int levelNumber) => reTryingCount + fragment + levelNumber;
 

@@ -155,59 +155,6 @@ public partial class MainMenu
         }
     }
 
-    // ---- the garage's entry points (the garage itself fills them in) ----
-
-    /// <summary>Opens the garage; set by the garage, otherwise the garage panel opens as it is.</summary>
-    public Action? garageOpened;
-
-    /// <summary>The garage's bike choice; set by the garage, otherwise the shown bike is taken as it is.</summary>
-    public Action? garageSelected;
-
-    /// <summary>The garage's coin purchase; set by the garage, otherwise nothing to buy yet.</summary>
-    public Action? garagePurchased;
-
-    private void OpenGarage()
-    {
-        if (garageOpened != null)
-        {
-            garageOpened();
-            return;
-        }
-        isGarage = true;
-        SetActive(NewGamePanel, false);
-        SetActive(garagePanel, true);
-    }
-
-    private void SelectGarageBike()
-    {
-        if (garageSelected != null)
-        {
-            garageSelected();
-            return;
-        }
-        // the bike in view is the one that rides: until the garage offers more, bike 0
-        ShopSound();
-        SetActive(NewGamePanel, false);
-        PlayerPrefs.SetInt(GameConstants.bikes, GameConstants.bikeIndex);
-        CurrentBike = GameConstants.bikeIndex;
-        unlockCardAnimation();
-        ImpossibleunlockCardAnimation();
-        NightunlockCardAnimation();
-        CheckChallengeMode();
-        if (GameConstants.EnableRemote_LevelModes) UnlockChallengeMode();
-        UnlockMultiPlayer();
-        SetActive(garagePanel, false);
-        SetActive(SelectionSceneObjects, false);
-        SetActive(ModeSelectionPanel, true);
-        SetActive(modeSelectionPanel, true);
-    }
-
-    private void PurchaseGarageBike()
-    {
-        if (garagePurchased != null) garagePurchased();
-        else ShowComingSoon();
-    }
-
     // ---- back navigation ----
 
     /// <summary>One step back from what is shown (first match wins); on the home panel it opens the quit dialog.</summary>

@@ -1,31 +1,11 @@
 namespace TorqueRidge.Game.Menus;
 
 /// <summary>
-/// The garage stand-in, the top bar with the coin label, and the dialogs: coin store, rate-us, quit,
+/// The top bar with the coin label, and the dialogs: coin store, rate-us, quit,
 /// congratulation (with its confetti), the toast and the loading screens.
 /// </summary>
 internal static class DialogsBuilder
 {
-    public static void BuildGarage(MainMenu menu, Transform canvas, MainMenuAnimation camera)
-    {
-        // the garage proper (bikes, prices, trials) comes with its own screen; until then one bike rides
-        var panel = MenuWidgets.Panel("GaragePanel", canvas);
-        menu.garagePanel = panel;
-        var t = panel.Transform;
-        var back = MenuWidgets.Header(t, "garage", "GarageBack", () => menu.MainMenuButtons("back"));
-        menu.backRoutes.Add(new MenuBackRoute(panel, back));
-        var strip = UiFactory.CreateImage("GarageStrip", t, new Color(12, 18, 34, 190));
-        UiStyle.Place(strip, 0f, -360f, 1920f, 300f);
-        strip.RaycastTarget = false;
-        MenuWidgets.Text("GarageSoon", t, "garage_soon", UiStyle.Body, 0f, -280f, 1400f, 70f);
-        MenuWidgets.Button("SelectBikeButton", t, "ride", 0f, -410f, 460f, 120f, UiStyle.Accent, UiStyle.Heading, () => menu.MainMenuButtons("select"));
-        MenuWidgets.Button("GarageUpgradesButton", t, "upgrades", -600f, -410f, 360f, 96f, UiStyle.PanelLight, 36, menu.ShowComingSoon);
-        MenuWidgets.Button("BuyBikeButton", t, "store", 600f, -410f, 360f, 96f, UiStyle.PanelLight, 36, () => menu.MainMenuButtons("purchase"));
-        MenuWidgets.SlideIn(panel);
-        MenuWidgets.CameraPose(panel, camera, a => a.MoveTowrdsBikeSelection());
-        panel.SetActive(false);
-    }
-
     public static void BuildTopBar(MainMenu menu, Transform canvas)
     {
         var bar = UiFactory.CreateRect("TopBar", canvas);
