@@ -33,6 +33,7 @@ public static class MainMenuSceneBuilder
         SettingsPanelsBuilder.BuildStats(menu, canvas, camera);
         DialogsBuilder.BuildTopBar(menu, canvas);
         DialogsBuilder.BuildStore(menu, canvas, camera);
+        MenuEconomyBuilder.Build(menu, canvas);
         SettingsPanelsBuilder.BuildLanguageChoice(menu, canvas);
         DialogsBuilder.BuildRateUs(menu, canvas);
         DialogsBuilder.BuildQuit(menu, canvas);

@@ -318,6 +318,7 @@ public partial class MainMenu
     public void LevelUnlockAdComplete()
     {
         isLevelUnlockAd = false;
+        DailyTaskReport.AdvertWatched();
         switch (GameConstants.modeID)
         {
             case 1:

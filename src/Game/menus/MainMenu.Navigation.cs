@@ -308,6 +308,8 @@ public partial class MainMenu
     public void giveCoinsOnVideo()
     {
         AddCoins(300);
+        DailyTaskReport.AdvertWatched();
+        DailyTaskReport.CoinsEarned(300);
         ShowCongratulationDialog(LanguageText("Congratulations you got 300 coins!!!", "مبروك حصلت على 300 قطعة نقدية !!!"));
     }
 
@@ -315,6 +317,8 @@ public partial class MainMenu
     public void RewardedVideoComplete()
     {
         AddCoins(100);
+        DailyTaskReport.AdvertWatched();
+        DailyTaskReport.CoinsEarned(100);
         string language = PlayerPrefs.GetString(GameConstants.currentLanguage, "");
         if (congoratText.Alive())
         {

@@ -20,18 +20,6 @@ internal static class DialogsBuilder
         menu.coinsText = MenuWidgets.Value("CoinsText", coins.Transform, "0", UiStyle.Body, 30f, 0f, 190f, 80f, TextAnchor.MiddleRight, MenuWidgets.Gold, bold: true);
         menu.coinsText.Wrap = false;
 
-        var energy = UiStyle.Button("EnergyBox", bar.Transform, "", UiStyle.Panel);
-        UiStyle.Place(energy, 510f, 470f, 250f, 84f);
-        energy.OnClick.AddListener(menu.ShowComingSoon);
-        MenuWidgets.Text("EnergyCaption", energy.Transform, "energy", UiStyle.Small, 0f, 18f, 230f, 40f, color: UiStyle.TextDim, bold: true);
-        var barBack = UiFactory.CreateImage("EnergyBarBack", energy.Transform, new Color(0, 0, 0, 140));
-        UiStyle.Place(barBack, 0f, -20f, 200f, 18f);
-        barBack.RaycastTarget = false;
-        var fill = UiFactory.CreateImage("EnergyBar", barBack.Transform, UiStyle.Good);
-        fill.RectTransform.StretchToParent();
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 1f;
-        fill.RaycastTarget = false;
     }
 
     public static void BuildStore(MainMenu menu, Transform canvas, MainMenuAnimation camera)

@@ -35,7 +35,21 @@ internal static class GarageBuilder
             ui.SetActive(false);
             upgrades.SetActive(true);
         });
+        menu.upgradesOpened = () =>
+        {
+            menu.MainMenuButtons("garage");
+            menu.StartCoroutine(UpgradesAfterGarage(ui, upgrades));
+        };
         panel.SetActive(false);
+    }
+
+    // the garage shows a frame after its button; the upgrade screen comes over it the frame after
+    private static System.Collections.IEnumerator UpgradesAfterGarage(GameObject garageUi, GameObject upgrades)
+    {
+        yield return null;
+        yield return null;
+        garageUi.SetActive(false);
+        upgrades.SetActive(true);
     }
 
     private static void FillMenuFields(MainMenu menu, IReadOnlyList<BikeData> bikes, Showroom showroom)
@@ -123,6 +137,13 @@ internal static class GarageBuilder
             caption.Wrap = false;
             string price = bikes[i].Price == 0 ? "FREE" : bikes[i].Price.ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture);
             MenuWidgets.Value("Price", button.Transform, price, 26, 0f, -38f, step - 34f, 40f, color: MenuWidgets.Gold, bold: true).Wrap = false;
+            // the page dot: lit while this bike is seen in the showroom
+            var dot = UiFactory.CreateImage("PageDot", button.Transform, MenuWidgets.Gold);
+            UiStyle.Place(dot, 0f, -70f, 40f, 8f);
+            dot.RaycastTarget = false;
+            dot.GameObject.SetActive(false);
+            var frame = menu.Bikes.Length > i ? menu.Bikes[i]?.Transform.Find("Body")?.Find("Frame") : null;
+            if (frame != null) frame.GameObject.AddComponent<PaginationHandler>().point = dot.GameObject;
             menu.bikeButtons[i] = button;
         }
     }

@@ -23,6 +23,16 @@ internal static class ShowroomBuilder
             tyres.upgradedMaterail = model.UpgradedTyre;
             tyres.tyres = model.Tyres;
             tyres.gamePlay = false;
+            // each time it is shown the bike drops onto the turntable
+            var drop = model.Root.AddComponent<TweenManager3D>();
+            drop.isPosition = true;
+            drop.isX = false;
+            drop.isY = true;
+            drop.isZ = false;
+            drop.startY = 0.6f;
+            drop.endY = 0.08f;
+            drop.duration = 0.35f;
+            drop.ease = Ease.OutBounce;
             model.Root.SetActive(data.Index == shown);
             models.Add(model);
         }
