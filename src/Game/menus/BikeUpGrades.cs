@@ -367,13 +367,15 @@ public sealed class BikeUpGrades : Behaviour
         // the preview needs both tyres
         if (rearTyre == null || frontTyre == null) return;
         _tyresPreviewed = true;
-        _rearTyreHome = rearTyre.Transform.Position;
-        _frontTyreHome = frontTyre.Transform.Position;
+        // home is kept on the bike, not in the world: the turntable may still be turning
+        _rearTyreHome = rearTyre.Transform.LocalPosition;
+        _frontTyreHome = frontTyre.Transform.LocalPosition;
+        Vector3 rearAt = rearTyre.Transform.Position, frontAt = frontTyre.Transform.Position;
         DisableAllButtons();
         rearTyre.Transform.DOKill();
         frontTyre.Transform.DOKill();
-        rearTyre.Transform.DOMove(new Vector3(_rearTyreHome.X, _rearTyreHome.Y, -TyreFlightZ), 1f);
-        frontTyre.Transform.DOMove(new Vector3(_frontTyreHome.X, _frontTyreHome.Y, TyreFlightZ), 1f);
+        rearTyre.Transform.DOMove(new Vector3(rearAt.X, rearAt.Y, -TyreFlightZ), 1f);
+        frontTyre.Transform.DOMove(new Vector3(frontAt.X, frontAt.Y, TyreFlightZ), 1f);
         StartCoroutine(BringTyresBack());
     }
 
@@ -383,8 +385,8 @@ public sealed class BikeUpGrades : Behaviour
         yield return TyreSwapDelay;
         GameSoundsHandler.instance?.PlayexplosionSound();
         SetTyres(tyreUpgradeMaterials.Length > bikeIndex ? tyreUpgradeMaterials[bikeIndex] : null);
-        if (rearTyre.Alive()) rearTyre!.Transform.DOMove(_rearTyreHome, 1f);
-        if (frontTyre.Alive()) frontTyre!.Transform.DOMove(_frontTyreHome, 1f);
+        if (rearTyre.Alive()) rearTyre!.Transform.DOLocalMove(_rearTyreHome, 1f);
+        if (frontTyre.Alive()) frontTyre!.Transform.DOLocalMove(_frontTyreHome, 1f);
         EnableAllButtons();
         CheckIfUpgradedOrNot();
         MoveCameraToOrginal();
