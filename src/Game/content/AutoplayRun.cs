@@ -108,7 +108,7 @@ public sealed class AutoplayRun
             GameBootstrap.Start(world, bootOptions);
             World.Current = world;
             int count = GamePlaySceneBuilder.LevelCatalogFor(bootOptions.AssetsRoot).HighestNumber(mode);
-            if (level > count) throw new ArgumentException($"there is no {mode} level {level} (the mode has {count})", nameof(modeAndLevel));
+            if (level > count) throw new ArgumentException($"there is no {mode} level {level} (the mode has {count})");
 
             ChooseBike(bike, GamePlaySceneBuilder.BikeCatalogFor(bootOptions.AssetsRoot).Bikes.Count);
             var run = new AutoplayRun(world, mode, level, bike);
@@ -130,17 +130,17 @@ public sealed class AutoplayRun
         int colon = modeAndLevel.IndexOf(':');
         if (colon <= 0 || colon == modeAndLevel.Length - 1)
         {
-            throw new ArgumentException($"expected MODE:LEVEL (for example career:1), got '{Shown(modeAndLevel)}'", nameof(modeAndLevel));
+            throw new ArgumentException($"expected MODE:LEVEL (for example career:1), got '{Shown(modeAndLevel)}'");
         }
         string mode = modeAndLevel[..colon].Trim().ToLowerInvariant();
         string number = modeAndLevel[(colon + 1)..].Trim();
         if (!LevelModes.All.Contains(mode))
         {
-            throw new ArgumentException($"unknown mode '{Shown(mode)}': use one of {string.Join(", ", LevelModes.All)}", nameof(modeAndLevel));
+            throw new ArgumentException($"unknown mode '{Shown(mode)}': use one of {string.Join(", ", LevelModes.All)}");
         }
         if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
         {
-            throw new ArgumentException($"the level must be a whole number from 1, got '{Shown(number)}'", nameof(modeAndLevel));
+            throw new ArgumentException($"the level must be a whole number from 1, got '{Shown(number)}'");
         }
         return (mode, level);
     }

@@ -218,8 +218,9 @@ public sealed class BikeUpGrades : Behaviour
         bool bought = PlayerPrefs.GetInt(Key(""), 0) == 1;
         if (Coins >= engineUpgradeCost && !bought)
         {
-            Pay(engineUpgradeCost);
+            // recorded first: the charge saves both at once
             PlayerPrefs.SetInt(Key(""), 1);
+            Pay(engineUpgradeCost);
             var s = Current;
             if (s != null)
             {
@@ -292,8 +293,9 @@ public sealed class BikeUpGrades : Behaviour
         bool bought = PlayerPrefs.GetInt(Key(GameConstants._break), 0) == 1;
         if (Coins >= breakUpgradeCost && !bought)
         {
-            Pay(breakUpgradeCost);
+            // recorded first: the charge saves both at once
             PlayerPrefs.SetInt(Key(GameConstants._break), 1);
+            Pay(breakUpgradeCost);
             CheckIfUpgradedOrNot();
             mainMenu?.ShowCongratulationDialog(Text("Congratulations Brakes has been UpGraded!!", "مبروك الدراجة الخاصة بك تم ترقية"));
             SetActive(brakeBuyButton, false);
@@ -340,8 +342,9 @@ public sealed class BikeUpGrades : Behaviour
         bool bought = PlayerPrefs.GetInt(Key(GameConstants.tyre), 0) == 1;
         if (Coins >= tyreUpgradeCost && !bought)
         {
-            Pay(tyreUpgradeCost);
+            // recorded first: the charge saves both at once
             PlayerPrefs.SetInt(Key(GameConstants.tyre), 1);
+            Pay(tyreUpgradeCost);
             SetActive(tireBuyButton, false);
             SetActive(tireAnimationButton, true);
             // the bought compound stays on, also on the turntable
@@ -492,11 +495,11 @@ public sealed class BikeUpGrades : Behaviour
 
     private string Key(string suffix) => GameConstants.UpgradeKey(bikeIndex, suffix);
 
-    private static int Coins => PlayerPrefs.GetInt(GameConstants.coins, 0);
+    private static int Coins => CoinPurse.Balance;
 
     private void Pay(int cost)
     {
-        PlayerPrefs.SetInt(GameConstants.coins, Coins - cost);
+        CoinPurse.TrySpend(cost);
         mainMenu?.UpdateCoinText();
         DailyTaskReport.Upgrades(1);
     }

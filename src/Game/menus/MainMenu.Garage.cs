@@ -185,14 +185,14 @@ public partial class MainMenu
         }
         int bike = GameConstants.bikeIndex;
         int price = bike >= 1 ? PriceOf(bike) : 0;
-        int coins = PlayerPrefs.GetInt(GameConstants.coins, 0);
-        if (coins < price)
+        if (CoinPurse.Balance < price)
         {
             ShowStore();
             return;
         }
+        // recorded first: the charge saves both at once
         PlayerPrefs.SetInt(GameConstants.BikeOwnedKey(bike), 1);
-        PlayerPrefs.SetInt(GameConstants.coins, coins - price);
+        CoinPurse.TrySpend(price);
         UpdateCoinText();
         HideLock(bike);
         ShowOwnedButtons();
@@ -233,7 +233,7 @@ public partial class MainMenu
         }
         else
         {
-            PlayerPrefs.SetInt(GameConstants.coins, PlayerPrefs.GetInt(GameConstants.coins, 0) + AdvertConsolationCoins);
+            CoinPurse.Add(AdvertConsolationCoins);
             DailyTaskReport.CoinsEarned(AdvertConsolationCoins);
             UpdateCoinText();
             string language = PlayerPrefs.GetString(GameConstants.currentLanguage, "");
