@@ -38,7 +38,7 @@ public sealed class BikeUpGrades : Behaviour
     public CameraAnimationHandler? cameraHandler;
 
     /// <summary>How far the camera comes towards the bike for a preview (in the camera holder's parent space).</summary>
-    public Vector3 closerStep = new(0f, 0f, 2f);
+    public Vector3 closerStep = new(0.5f, 0f, 0.9f);
 
     // the gains of the engine and the brakes
     public const float EngineAccelerationGain = 0.15f, EngineTopSpeedGain = 0.2f, EngineHandlingGain = 0.1f, EngineGripGain = 0.1f;
@@ -182,8 +182,9 @@ public sealed class BikeUpGrades : Behaviour
         }
         else if (language == MenuLanguage.Arabic)
         {
+            // shaped, but kept where the cost stood, by its coin
             label!.Text = ArabicShaper.Shape("محدث");
-            label.RightToLeft = true;
+            label.RightToLeft = false;
         }
     }
 

@@ -296,6 +296,7 @@ public partial class MainMenu
         MenuLanguage.SetCurrentLanguage(name);
         foreach (var text in FindObjectsOfType<LocalizedText>(includeInactive: true)) text.Apply();
         foreach (var place in FindObjectsOfType<ArabicMirror>(includeInactive: true)) place.Apply();
+        foreach (var caption in FindObjectsOfType<EconomyCaption>(includeInactive: true)) caption.Refresh();
         SetActive(languageSelectionPanel, false);
     }
 

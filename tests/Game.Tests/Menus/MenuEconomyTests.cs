@@ -109,6 +109,7 @@ public sealed class MenuEconomyTests
         Assert.True(bed.Shown("DailyTasksPanel"));
         // the first day's set: finish a level, earn 300 coins, three flips (done already)
         Assert.Equal("0 / 1", ProgressOf(bed, 1));
+        Assert.Equal("Finish levels", bed.Host.FindRequired("Task1").Transform.Find("Description")!.GetComponent<Label>()!.Text);
         Assert.Equal("0 / 300", ProgressOf(bed, 2));
         Assert.Equal("3 / 3", ProgressOf(bed, 3));
         Assert.True(bed.Shown("CollectTask3"));

@@ -77,11 +77,14 @@ internal static class ShowroomBuilder
         handler.upgradeCamera = cameraObject;
         handler.bikeParent = turntable;
         handler.animationDelay = 0.8f;
-        handler.normalCamPosition = Pose(poses, "NormalPose", new Vector3(1.6f, 0.7f, -5.2f), new Vector3(0.6f, -0.1f, 0f));
-        handler.handleCamPos = Pose(poses, "HandlebarPose", new Vector3(1.2f, 1.0f, -3.0f), new Vector3(0.3f, 0.3f, 0f));
-        handler.bodyCamPos = Pose(poses, "BodyPose", new Vector3(1.0f, 0.4f, -3.4f), new Vector3(0.3f, -0.2f, 0f));
-        handler.exhaustCamPos = Pose(poses, "ExhaustPose", new Vector3(-0.6f, 0.1f, -3.4f), new Vector3(0f, -0.4f, 0f));
-        handler.tireCamPos = Pose(poses, "TyrePose", new Vector3(1.8f, 0.0f, -3.6f), new Vector3(0.4f, -0.5f, 0f));
+        // the upgrade moves turn the turntable to -60° (-75° for the bars), which points the nose away from
+        // the garage view; these poses stand at the bike's side for that angle, the bike between the
+        // stats on the left and the upgrade cards on the right
+        handler.normalCamPosition = Pose(poses, "NormalPose", new Vector3(-2.8f, 0.9f, -4.9f), new Vector3(0f, -0.2f, 0f));
+        handler.handleCamPos = Pose(poses, "HandlebarPose", new Vector3(-0.6f, 1.2f, -3.0f), new Vector3(0.6f, 0.3f, -0.2f));
+        handler.bodyCamPos = Pose(poses, "BodyPose", new Vector3(-2.2f, 0.6f, -3.9f), new Vector3(0f, -0.1f, 0f));
+        handler.exhaustCamPos = Pose(poses, "ExhaustPose", new Vector3(-3.4f, 0.4f, -3.0f), new Vector3(-0.5f, -0.3f, 0.3f));
+        handler.tireCamPos = Pose(poses, "TyrePose", new Vector3(-1.6f, 0.3f, -4.0f), new Vector3(0.6f, -0.5f, -0.35f));
 
         scroller.platform = handler;
         return new Showroom

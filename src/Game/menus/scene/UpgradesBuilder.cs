@@ -77,20 +77,20 @@ internal static class UpgradesBuilder
     private static BikeStatsUI StatsGroup(Transform parent, BikeData bike)
     {
         var group = UiFactory.CreateImage("StatsGroup" + bike.Index, parent, new Color(12, 18, 34, 200));
-        UiStyle.Place(group, -600f, 100f, 640f, 480f);
+        UiStyle.Place(group, -680f, 100f, 540f, 480f);
         group.RaycastTarget = false;
-        MenuWidgets.Value("BikeName", group.Transform, bike.Name.ToUpperInvariant(), 56, 0f, 180f, 600f, 90f, color: UiStyle.Accent, bold: true).Wrap = false;
+        MenuWidgets.Value("BikeName", group.Transform, bike.Name.ToUpperInvariant(), 52, 0f, 180f, 510f, 90f, color: UiStyle.Accent, bold: true).Wrap = false;
         var bars = new Image[4];
         for (int i = 0; i < 4; i++)
         {
             float y = 80f - i * 90f;
-            MenuWidgets.Text("StatCaption" + i, group.Transform, StatKeys[i], UiStyle.Small, -150f, y + 24f, 280f, 44f, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true, mirror: true).Wrap = false;
+            MenuWidgets.Text("StatCaption" + i, group.Transform, StatKeys[i], UiStyle.Small, -110f, y + 24f, 280f, 44f, TextAnchor.MiddleLeft, UiStyle.TextDim, bold: true, mirror: true).Wrap = false;
             // the track under the bars, then the preview bar (the bar's parent, the group its grandparent)
             var track = UiFactory.CreateImage("Track" + i, group.Transform, new Color(0, 0, 0, 150));
-            UiStyle.Place(track, 0f, y - 18f, 560f, 26f);
+            UiStyle.Place(track, 0f, y - 18f, 480f, 26f);
             track.RaycastTarget = false;
             var preview = UiFactory.CreateImage("PreviewBar" + i, group.Transform, PreviewColor);
-            UiStyle.Place(preview, 0f, y - 18f, 560f, 26f);
+            UiStyle.Place(preview, 0f, y - 18f, 480f, 26f);
             preview.Type = ImageType.Filled;
             preview.FillMethod = FillMethod.Horizontal;
             preview.FillAmount = 0f;
@@ -117,17 +117,17 @@ internal static class UpgradesBuilder
     private static (Button preview, Button buy, Label cost) Card(Transform parent, string name, string titleKey, float y, int cost, List<Button?> buttons)
     {
         var card = UiFactory.CreateImage(name + "Card", parent, new Color(24, 34, 58, 230));
-        UiStyle.Place(card, 520f, y, 760f, 190f);
+        UiStyle.Place(card, 660f, y, 540f, 190f);
         var t = card.Transform;
-        MenuWidgets.Text("Title", t, titleKey, UiStyle.Body, -150f, 40f, 420f, 70f, TextAnchor.MiddleLeft, UiStyle.Text, bold: true, mirror: true).Wrap = false;
+        MenuWidgets.Text("Title", t, titleKey, UiStyle.Body, -110f, 40f, 280f, 70f, TextAnchor.MiddleLeft, UiStyle.Text, bold: true).Wrap = false;
         var coin = UiFactory.CreateImage("Coin", t, MenuWidgets.Gold);
-        UiStyle.Place(coin, -330f, -40f, 36f, 36f);
+        UiStyle.Place(coin, -225f, -40f, 36f, 36f);
         coin.RaycastTarget = false;
         coin.Transform.LocalRotation = Rotation.AboutZ(45f);
-        var costLabel = MenuWidgets.Value(name + "Cost", t, cost.ToString(System.Globalization.CultureInfo.InvariantCulture), UiStyle.Body, -160f, -40f, 300f, 70f, TextAnchor.MiddleLeft, MenuWidgets.Gold, bold: true);
+        var costLabel = MenuWidgets.Value(name + "Cost", t, cost.ToString(System.Globalization.CultureInfo.InvariantCulture), UiStyle.Body, -50f, -40f, 300f, 70f, TextAnchor.MiddleLeft, MenuWidgets.Gold, bold: true);
         costLabel.Wrap = false;
-        var preview = MenuWidgets.Button(name + "PreviewButton", t, "preview", 220f, 0f, 280f, 110f, UiStyle.PanelLight, UiStyle.Body);
-        var buy = MenuWidgets.Button(name + "BuyButton", t, "buy", 220f, 0f, 280f, 110f, UiStyle.Good, UiStyle.Body);
+        var preview = MenuWidgets.Button(name + "PreviewButton", t, "preview", 150f, 0f, 220f, 110f, UiStyle.PanelLight, 34);
+        var buy = MenuWidgets.Button(name + "BuyButton", t, "buy", 150f, 0f, 220f, 110f, UiStyle.Good, 34);
         buy.GameObject.SetActive(false);
         buttons.Add(preview);
         buttons.Add(buy);
