@@ -207,11 +207,11 @@ public partial class MainMenu
     public void ShowBikeUnlockRewardVideo()
     {
         isLevelUnlockAd = false;
-        Pentarc.Instance?.showRewardedVideoAds(UnlockBikePlacement, onRewardedVideoCompleted, VideoNotAvailiable);
+        EconomyAdverts.RewardedVideo(UnlockBikePlacement, onRewardedVideoCompleted, VideoNotAvailiable);
     }
 
     /// <summary>A rewarded advert whose completion goes to a pending level unlock, else to the bike in view.</summary>
-    public void ShowRewardVideo() => Pentarc.Instance?.showRewardedVideoAds(MenuRewardPlacement, onRewardedVideoCompleted, VideoNotAvailiable);
+    public void ShowRewardVideo() => EconomyAdverts.RewardedVideo(MenuRewardPlacement, onRewardedVideoCompleted, VideoNotAvailiable);
 
     /// <summary>One more advert watched towards the bike in view: the last one unlocks it, the others pay 100 coins.</summary>
     public void UpdateBikeVideoAdComplete()
@@ -254,10 +254,15 @@ public partial class MainMenu
     // ---- trying once ----
 
     /// <summary>The garage's try button: a rewarded advert that lets the bike in view be ridden once.</summary>
-    public void TryBikeWithButton() => Pentarc.Instance?.showRewardedVideoAds(TryBikePlacement, TryOnceVideoComplete, AvoidTryOnceVideo);
+    public void TryBikeWithButton() => EconomyAdverts.RewardedVideo(TryBikePlacement, TryOnceVideoComplete, AvoidTryOnceVideo);
 
     /// <summary>The same offer as a rewarded interstitial.</summary>
-    public void ShowRewardedInter() => Pentarc.Instance?.showRVInter(TryBikeAutoPlacement, TryOnceVideoComplete, AvoidTryOnceVideo);
+    public void ShowRewardedInter()
+    {
+        var facade = Pentarc.Instance;
+        if (facade == null) AvoidTryOnceVideo();
+        else facade.showRVInter(TryBikeAutoPlacement, TryOnceVideoComplete, AvoidTryOnceVideo);
+    }
 
     /// <summary>The try advert was watched: the bike in view is usable until the menu loads again.</summary>
     public void TryOnceVideoComplete()

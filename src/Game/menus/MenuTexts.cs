@@ -32,6 +32,7 @@ public static class MenuTexts
         ["ride"] = ("RIDE", "انطلق"),
         ["buy"] = ("BUY", "شراء"),
         ["try_once"] = ("TRY ONCE", "جرّبها مرة"),
+        ["garage_hint"] = ("Hold and drag to look around the bike", "اضغط واسحب لتدور حول الدراجة"),
         ["watch_to_unlock"] = ("VIDEOS TO UNLOCK", "فيديوهات للفتح"),
         ["stat_acceleration"] = ("ACCELERATION", "التسارع"),
         ["stat_top_speed"] = ("TOP SPEED", "السرعة القصوى"),

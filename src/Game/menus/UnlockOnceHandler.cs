@@ -36,7 +36,7 @@ public sealed class UnlockOnceHandler : Behaviour
         {
             if (imageToFill != null && imageToFill.FillAmount >= 0.999f)
             {
-                Pentarc.Instance?.showRewardedVideoAds(Placement, AdvertWatched, null);
+                EconomyAdverts.RewardedVideo(Placement, AdvertWatched, null);
                 GameObject.SetActive(false);
                 yield break;
             }
