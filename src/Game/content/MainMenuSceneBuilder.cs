@@ -29,6 +29,7 @@ public static class MainMenuSceneBuilder
         var showroom = ShowroomBuilder.Build(backdrop.Turntable, backdrop.GarageProps, backdrop.Camera, bikes);
         GarageBuilder.Build(menu, canvas, camera, showroom, bikes);
         ModePanelsBuilder.Build(menu, canvas, camera);
+        if (menu.modeSelectionPanel != null) ModesFlyByBuilder.Build(menu.modeSelectionPanel, backdrop.Camera);
         SettingsPanelsBuilder.BuildSettings(menu, canvas, camera);
         SettingsPanelsBuilder.BuildStats(menu, canvas, camera);
         DialogsBuilder.BuildTopBar(menu, canvas);

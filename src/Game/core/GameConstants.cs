@@ -188,7 +188,11 @@ public static class GameConstants
     public static string UpgradeKey(int bikeIndex, string suffix = "") => currentBike + bikeIndex + upgrade + suffix;
 
     /// <summary>"bike" + b: 1 when bike b is owned.</summary>
-    public static string BikeOwnedKey(int bikeIndex) => bike + bikeIndex;
+    public static string BikeOwnedKey(int bikeIndex) =>
+        bikeIndex >= 0 && bikeIndex < OwnedKeys.Length ? OwnedKeys[bikeIndex] : bike + bikeIndex;
+
+    // read every frame by the garage: made once
+    private static readonly string[] OwnedKeys = Enumerable.Range(0, 16).Select(i => bike + i).ToArray();
 
     /// <summary>"bike" + b + "VideosWatched": rewarded videos watched towards bike b.</summary>
     public static string BikeVideosKey(int bikeIndex) => bike + bikeIndex + videosWatched;

@@ -89,7 +89,7 @@ public sealed class DailyTaskManager : Behaviour
     private void AddProgress(TaskModel.TaskType type, int number)
     {
         CheckDayPassed();
-        string key = TaskModel.ProgressKey(type, _day);
+        string key = DailyTaskReport.KeyOf(type, _day);
         PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + number);
     }
 

@@ -42,7 +42,22 @@ public static class DailyTaskReport
             }
             return;
         }
-        string key = TaskModel.ProgressKey(type, DailyTaskManager.CurrentDay);
+        string key = KeyOf(type, DailyTaskManager.CurrentDay);
         PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + number);
+    }
+
+    // coins are reported at every pickup: the day's keys are made once, not per report
+    private static readonly string[] Keys = new string[TaskModel.AllTypes.Length];
+    private static int _keysDay = -1;
+
+    /// <summary>Progress key of <paramref name="type"/> on <paramref name="day"/>, made once per day.</summary>
+    internal static string KeyOf(TaskModel.TaskType type, int day)
+    {
+        if (day != _keysDay)
+        {
+            for (int i = 0; i < Keys.Length; i++) Keys[i] = TaskModel.ProgressKey(TaskModel.AllTypes[i], day);
+            _keysDay = day;
+        }
+        return Keys[(int)type];
     }
 }
