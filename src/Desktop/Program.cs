@@ -24,6 +24,7 @@ public static class Program
         {
             // the window and a headless run refuse the same --autoplay requests, before anything starts
             CommandLineOptions.AutoplayCheck = AutoplayRequestProblem;
+            CommandLineOptions.BikeCheck = BikeProblem;
             options = CommandLineOptions.Parse(args);
         }
         catch (CommandLineException e)
@@ -214,6 +215,13 @@ public static class Program
             renderer?.Dispose();
             host.World.MakeCurrent();
         }
+    }
+
+    /// <summary>Why --bike N names no bike of the garage (null when it does).</summary>
+    internal static string? BikeProblem(int bike)
+    {
+        int count = TorqueRidge.Game.Content.GamePlaySceneBuilder.BikeCatalogFor(Path.Combine(AppContext.BaseDirectory, "assets")).Bikes.Count;
+        return bike < count ? null : $"there is no bike {bike} (the garage has {count}: 0 to {count - 1})";
     }
 
     /// <summary>Why an --autoplay request cannot be played (null when it can): the same answer for the window and headless.</summary>
