@@ -24,12 +24,10 @@ internal static class GarageBuilder
         BuildBikeButtons(menu, t, bikes);
         BuildActions(menu, t);
         // typed in the first time the garage opens
-        var hint = MenuWidgets.Value("GarageHint", t, "", UiStyle.Small, -40f, -330f, 700f, 50f, color: UiStyle.TextDim);
+        var hint = MenuWidgets.Text("GarageHint", t, "garage_hint", UiStyle.Small, -40f, -330f, 700f, 50f, color: UiStyle.TextDim);
         hint.Wrap = false;
-        hint.RightToLeft = MenuLanguage.IsArabic;
         var typing = hint.GameObject.AddComponent<ShowHint>();
         typing.textfield = hint;
-        typing.msgToShow = MenuLanguage.Text("garage_hint");
         typing.delay = 1.5f;
         panel.AddComponent<ResetGarageMenu>();
         MenuWidgets.SlideIn(ui);
