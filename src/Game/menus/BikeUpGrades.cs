@@ -74,7 +74,12 @@ public sealed class BikeUpGrades : Behaviour
         SetActive(engineBuyButton, false);
         SetActive(brakeBuyButton, false);
         SetActive(tireBuyButton, false);
-        if (_tyresPreviewed && PlayerPrefs.GetInt(Key(GameConstants.tyre), 0) != 1) ResetTireMaterail();
+        if (_tyresPreviewed)
+        {
+            // closed mid-flight: the tyres come home at once (the flight's routine stops with the screen)
+            PutTyresHome();
+            if (PlayerPrefs.GetInt(Key(GameConstants.tyre), 0) != 1) ResetTireMaterail();
+        }
         _tyresPreviewed = false;
     }
 
@@ -394,6 +399,20 @@ public sealed class BikeUpGrades : Behaviour
         EnableAllButtons();
         CheckIfUpgradedOrNot();
         MoveCameraToOrginal();
+    }
+
+    private void PutTyresHome()
+    {
+        if (rearTyre.Alive())
+        {
+            rearTyre!.Transform.DOKill();
+            rearTyre.Transform.LocalPosition = _rearTyreHome;
+        }
+        if (frontTyre.Alive())
+        {
+            frontTyre!.Transform.DOKill();
+            frontTyre.Transform.LocalPosition = _frontTyreHome;
+        }
     }
 
     /// <summary>The original tyre compound back on both tyres.</summary>

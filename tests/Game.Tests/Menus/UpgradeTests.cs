@@ -164,6 +164,26 @@ public sealed class UpgradeTests
         Assert.Equal("CONGRATULATIONS TIRES HAS BEEN UPGRADED!!", bed.Menu.congoratText!.Text);
     }
 
+    [Fact]
+    public void The_tyre_flight_holds_the_screen_and_a_screen_closed_mid_flight_puts_the_tyres_back()
+    {
+        using var bed = OpenUpgrades(0, 1200);
+        var rear = bed.Menu.Bikes[0]!.Transform.Find("Rear wheel")!;
+        var home = rear.LocalPosition;
+        bed.Host.ClickButton("TyrePreviewButton");
+        bed.Settle(0.3f);
+        Assert.True(Microsoft.Xna.Framework.Vector3.Distance(home, rear.LocalPosition) > 1f);
+
+        // its buttons are off during the flight: Esc does not leave either
+        bed.Escape();
+        Assert.True(bed.Shown("UpgradePanel"));
+
+        bed.Host.FindRequired("UpgradePanel").SetActive(false);
+        bed.Settle(2f);
+
+        Assert.True(Microsoft.Xna.Framework.Vector3.Distance(home, rear.LocalPosition) < 0.001f, $"the tyre stayed at {rear.LocalPosition}");
+    }
+
     [Theory]
     [InlineData("career:1", true)]
     [InlineData("night:1", false)]
