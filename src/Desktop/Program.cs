@@ -129,7 +129,7 @@ public static class Program
                     if (second == 0 || second % 3600 != 0) return;
                     Debug.Log($"Autoplay endless: hour {second / 3600} at {3600.0 / hourWatch.Elapsed.TotalSeconds:0}× real time, {TorqueRidge.Game.Core.GameConstants.currentScore / 1000f:0.0} km.");
                     hourWatch.Restart();
-                });
+                }, bike: host.Options.Bike ?? 0);
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
             }
