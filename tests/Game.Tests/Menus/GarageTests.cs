@@ -60,6 +60,38 @@ public sealed class GarageTests
         Assert.Equal(0.52f, bed.Menu.handlingImage!.FillAmount, 3);
     }
 
+    [Fact]
+    public void A_locked_bike_counts_down_5_to_1_filling_its_ring_then_asks_for_the_try_advert_and_hides_the_ring()
+    {
+        using var bed = OpenGarage();
+        bed.Click("BikeButton3");
+        var ring = bed.Host.FindRequired("CountDownPanel");
+        var fill = bed.Host.FindRequired("RingFill").GetComponent<Image>()!;
+        var seen = new List<(string count, float fill)>();
+        // the click settled for 0.45 s; sample each second from there
+        for (int i = 0; i < 5; i++)
+        {
+            seen.Add((bed.Host.LabelText("RingCount"), MathF.Round(fill.FillAmount, 2)));
+            bed.Settle(1f);
+        }
+
+        Assert.Equal(new[] { ("5", 0.2f), ("4", 0.4f), ("3", 0.6f), ("2", 0.8f), ("1", 1f) }, seen);
+        Assert.False(ring.ActiveSelf);
+        Assert.Equal("UnlockBikeOnce", TorqueRidge.Game.Monetization.Pentarc.Instance!.Placeholder_RV);
+        // the buttons of the locked bike stay
+        Assert.True(bed.Shown("BuyBikeButton"));
+    }
+
+    [Fact]
+    public void The_page_dot_under_the_bike_in_view_is_lit_and_the_others_are_dark()
+    {
+        using var bed = OpenGarage();
+        bed.Click("BikeButton2");
+        bed.Settle(0.5f);
+        bool[] lit = Enumerable.Range(0, 7).Select(i => bed.ButtonOf("BikeButton" + i).Transform.Find("PageDot")!.GameObject.ActiveSelf).ToArray();
+        Assert.Equal(new[] { false, false, true, false, false, false, false }, lit);
+    }
+
     [Theory]
     [InlineData(4000, true)]
     [InlineData(3999, false)]
