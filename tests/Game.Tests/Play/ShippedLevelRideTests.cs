@@ -60,6 +60,8 @@ public sealed class ShippedLevelRideTests
         Assert.Equal(run.Reward, PlayerPrefs.GetInt(GameConstants.coins, 0));
         Assert.Equal(GameConstants.gameComplete, PlayerPrefs.GetString(GameConstants.gameState, ""));
         if (mode == LevelModes.Challenge) return;
+        // the island chapter's rides take one to two minutes on the first bike
+        if (mode == LevelModes.Career && level >= 13 && bike == 0) Assert.InRange(run.TimeSeconds, 60, 120);
         // three stars need more than the first bike's steady ride; the best bike's ride is never below two
         if (bike == 0) Assert.InRange(run.Stars, 1, 2);
         if (best) Assert.InRange(run.Stars, 2, 3);
