@@ -346,9 +346,6 @@ public sealed class RiderBot : Behaviour
         if (layout != null) BuildPlan(layout);
     }
 
-    /// <summary>Top speed the ride is paced to: the cruise speed once the ride started.</summary>
-    public float CruiseSpeed => cruiseSpeed;
-
     // true when riding on now would meet a swinging ball: the ball's swing and the bike's run (speeding
     // up from its speed now) are followed ahead until the bike is past the ball's reach; once the bike is
     // within that reach it never stops

@@ -24,7 +24,7 @@ public static class TrackTags
 
     /// <summary>
     /// Loose ground (sand, gravel, ash) as level files name it: laid as "dirt" for the rider body and the
-    /// wheels, but with little grip, so the rear wheel spins on climbs and slides under the brake.
+    /// wheels, but with little grip: a braked wheel slides much further than on firm ground.
     /// </summary>
     public const string Loose = "loose";
 
