@@ -506,7 +506,8 @@ public partial class GamePlayDesign : Behaviour
         {
             SetActive(StartingCutscene, false);
             SetActive(TimerText, false);
-            SetActive(HUD, true);
+            // the count-down runs on real time: a pause during it keeps the HUD hidden behind its panel
+            if (!IsPaused) SetActive(HUD, true);
         }
         if (TimerText != null)
         {
@@ -560,7 +561,7 @@ public partial class GamePlayDesign : Behaviour
         yield return new WaitForSeconds(4f);
         SetActive(StartingCutscene, false);
         SetActive(TimerText, false);
-        SetActive(HUD, true);
+        if (!IsPaused) SetActive(HUD, true);
         GameConstants.ThreeTwoOneCheck = false;
     }
 
