@@ -87,6 +87,7 @@ public static class GamePlaySceneBuilder
         GamePlayPanelBuilder.Build(gp);
         // the endless track (child 0 of the unlimited container) and its game-over panel
         if (!challenge) EndlessSceneBuilder.AddTo(gp);
+        DialogKeys.AttachToLevel(gp);
         gp.BikesToEnable = BikeContainer(bikes, nitroGauge);
 
         var camera = GamePlayWorldBuilder.Camera(gp);

@@ -40,5 +40,6 @@ public static class MainMenuSceneBuilder
 
         // Esc presses the back button of the topmost panel shown: dialogs first (they were made last)
         menu.backRoutes.Reverse();
+        DialogKeys.AttachToMenu(menu);
     }
 }

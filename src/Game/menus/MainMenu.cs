@@ -203,7 +203,8 @@ public partial class MainMenu : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) BackKey();
+        // Esc, or the gamepad's B; a dialog in front takes these keys first (its own way back)
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button1)) BackKey();
     }
 
     /// <summary>

@@ -439,7 +439,8 @@ public partial class GamePlayDesign : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) TogglePause();
+        // Esc or the gamepad's Start; while paused the pause panel answers Esc itself (resume)
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button7)) TogglePause();
         if (!startUpdate) return;
         if (isPlayingCutScene)
         {

@@ -226,8 +226,8 @@ public sealed class Motorcycle_Controller : Behaviour
             accelerate = brake = left = right = false;
         }
         // keys are latched per frame; the physics step consumes them, so a frame without a step loses none
-        if (Input.GetKeyDown(KeyCode.Space)) _spaceRequested = true;
-        if (Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.LeftShift)) isNos = true;
+        if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Joystick1Button3)) _spaceRequested = true;
+        if (Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.LeftShift) || Input.GetKeyDown(KeyCode.Joystick1Button5)) isNos = true;
     }
 
     private void DetectFlips()
