@@ -88,6 +88,8 @@ public static class GamePlaySceneBuilder
         // the endless track (child 0 of the unlimited container) and its game-over panel
         if (!challenge) EndlessSceneBuilder.AddTo(gp);
         DialogKeys.AttachToLevel(gp);
+        // the ride buttons hide while the keyboard or a gamepad rides (the player's setting)
+        gp.HUD.Transform.GetChild(0).GameObject.AddComponent<TouchControlsVisibility>();
         gp.BikesToEnable = BikeContainer(bikes, nitroGauge);
 
         var camera = GamePlayWorldBuilder.Camera(gp);

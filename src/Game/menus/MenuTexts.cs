@@ -74,6 +74,8 @@ public static class MenuTexts
         ["off"] = ("OFF", "إيقاف"),
         ["volume"] = ("VOLUME", "مستوى الصوت"),
         ["language"] = ("LANGUAGE", "اللغة"),
+        ["touch_controls"] = ("TOUCH BUTTONS", "أزرار اللمس"),
+        ["camera"] = ("CAMERA", "الكاميرا"),
         ["language_name"] = ("ENGLISH", "العربية"),
         ["choose_language"] = ("CHOOSE LANGUAGE", "اختر اللغة"),
         ["privacy"] = ("PRIVACY POLICY", "سياسة الخصوصية"),
