@@ -26,9 +26,17 @@ public sealed class TouchControlsVisibility : Behaviour
     /// <summary>Whether the buttons are shown now.</summary>
     public bool Shown => _group == null || _group.Alpha > 0f;
 
+    /// <summary>Buttons among the controls that stay whatever the setting (the pause button is no ride button).</summary>
+    public static readonly string[] AlwaysShown = ["PauseButton"];
+
     protected override void Awake()
     {
         _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        foreach (string name in AlwaysShown)
+        {
+            var keep = Transform.Find(name);
+            if (keep != null) keep.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        }
     }
 
     protected override void OnEnable()

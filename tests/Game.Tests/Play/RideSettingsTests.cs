@@ -54,6 +54,8 @@ public sealed class RideSettingsTests
         Assert.Equal(shown, controls.Shown);
         // hidden buttons take no touches: a tap where the throttle is drawn does not reach it
         Assert.Equal(shown, host.WhyNotTouchable("ThrottleButton", "click", out _) == null);
+        // the pause button is no ride button: it stays
+        Assert.Null(host.WhyNotTouchable("PauseButton", "click", out _));
     }
 
     [Fact]
