@@ -366,11 +366,14 @@ public partial class GamePlayDesign : Behaviour
 
         if (isCheckPointCollected)
         {
-            if (Player.Alive()) Player!.Transform.Position = new Vector3(checkPointsPosition.X, checkPointsPosition.Y, 0f);
+            // a revive starts on the ground under the revive point, at rest, and rides on the player's next input
+            if (Player.Alive()) Player!.Transform.Position = ReviveGround.Below(new Vector3(checkPointsPosition.X, checkPointsPosition.Y, 0f));
+            Motorcycle_Controller.waitForRideInput = true;
             StartTimer = -1f;
         }
         else
         {
+            Motorcycle_Controller.waitForRideInput = false;
             StartTimer = 3f;
         }
         if (PlayerPrefs.GetInt(GameConstants.restart, 0) == 1)

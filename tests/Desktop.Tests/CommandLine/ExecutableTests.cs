@@ -158,4 +158,27 @@ public class ExecutableTests
         Assert.DoesNotContain("(Parameter", stderr);
         Assert.DoesNotContain("   at ", stderr); // no stack trace
     }
+
+    [Fact]
+    public void The_first_start_script_plays_from_consent_through_a_crash_and_revive_to_the_open_level_2_card()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tr-first-start-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string script = Path.Combine(AppContext.BaseDirectory, "scripts", "first-start.txt");
+            var (code, stdout, stderr) = Run(["--headless", "--script", script, "--data-dir", dir]);
+
+            var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+            var failed = lines.FirstOrDefault(l => !l.GetProperty("ok").GetBoolean());
+            Assert.True(code == 0, failed.ValueKind == System.Text.Json.JsonValueKind.Undefined ? stderr : failed.ToString());
+            int steps = File.ReadLines(script).Count(l => l.Trim().Length > 0 && !l.TrimStart().StartsWith('#'));
+            Assert.Equal(steps, lines.Count); // every step ran and reported
+            Assert.Contains(lines, l => l.GetProperty("step").GetString() == "expect-text CRASH!");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
 }
