@@ -30,6 +30,9 @@ public sealed class CommandLineOptions
     /// <summary>Pretend the network is unreachable.</summary>
     public bool Offline { get; set; }
 
+    /// <summary>Read the save without ever writing it (another game may own the folder).</summary>
+    public bool ReadOnly { get; set; }
+
     /// <summary>Seed of the world's randomness; null picks one and logs it.</summary>
     public int? Seed { get; set; }
 
@@ -41,6 +44,8 @@ public sealed class CommandLineOptions
 
     /// <summary>A UI script to run headless, one step a line (see README); null when none.</summary>
     public string? ScriptPath { get; set; }
+    /// <summary>The garage bike (0-based) the built-in rider rides with --autoplay; null rides bike 0.</summary>
+    public int? Bike { get; set; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
@@ -57,12 +62,16 @@ public sealed class CommandLineOptions
         new("--after", "SECONDS", "game seconds before the screenshot, or length of a headless run (default for a screenshot: 2)",
             static (o, v) => o.AfterSeconds = ParseSeconds(v)),
         new("--offline", null, "behave as if the network were unreachable", static (o, _) => o.Offline = true),
+        new("--read-only", null, "open the save for reading only: nothing of this session is kept (works while another game uses the folder)",
+            static (o, _) => o.ReadOnly = true),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
             static (o, v) => o.Seed = ParseInt("--seed", v)),
         new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), or endless[:SECONDS] headless; with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
         new("--script", "FILE", "headless: play the UI script FILE (click, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump); one JSON line per step, exit 1 at the first failed step",
             static (o, v) => o.ScriptPath = v),
+        new("--bike", "N", "the garage bike (0 to 6) the built-in rider rides with --autoplay (default 0)",
+            static (o, v) => o.Bike = ParseInt("--bike", v)),
         new("--test-scene", null, "show the renderer check scene instead of the game", static (o, _) => o.TestScene = true),
         new("--help", null, "show this help and exit", static (o, _) => o.ShowHelp = true),
     ];
@@ -120,6 +129,8 @@ public sealed class CommandLineOptions
     private void Check()
     {
         if (ShowHelp) return;
+        if (Bike != null && Autoplay == null) throw new CommandLineException("--bike picks the bike of --autoplay: give --autoplay MODE:LEVEL too");
+        if (Bike is < 0) throw new CommandLineException("--bike needs a bike number from 0 (0 to 6 in the garage)");
         if (Windowed && Fullscreen) throw new CommandLineException("--windowed and --fullscreen exclude each other");
         if (Headless && ScreenshotPath != null) throw new CommandLineException("--screenshot needs a picture: it cannot be combined with --headless");
         if (ScriptPath != null)
@@ -146,6 +157,11 @@ public sealed class CommandLineOptions
         {
             string? why = DataFolderProblem(DataDirectory);
             if (why != null) throw new CommandLineException($"--data-dir: {why}");
+        }
+        if (ScreenshotPath != null)
+        {
+            string? why = Hosting.PictureTarget.Problem(ScreenshotPath, DataDirectory ?? Hosting.GameHost.DefaultDataDirectory());
+            if (why != null) throw new CommandLineException($"--screenshot: {why}");
         }
     }
 
@@ -175,7 +191,10 @@ public sealed class CommandLineOptions
         }
         try
         {
+            bool existed = Directory.Exists(full);
             Directory.CreateDirectory(full);
+            // a save that is there but cannot be written is still shown, read-only
+            if (existed) return null;
             string probe = Path.Combine(full, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
             File.WriteAllBytes(probe, []);
             File.Delete(probe);
