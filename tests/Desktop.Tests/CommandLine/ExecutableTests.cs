@@ -166,7 +166,7 @@ public class ExecutableTests
         try
         {
             string script = Path.Combine(AppContext.BaseDirectory, "scripts", "first-start.txt");
-            var (code, stdout, stderr) = Run(["--headless", "--script", script, "--data-dir", dir]);
+            var (code, stdout, stderr) = Run(["--headless", "--script", script, "--data-dir", dir, "--seed", "1"]);
 
             var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();

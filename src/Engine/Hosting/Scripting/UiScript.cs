@@ -7,6 +7,7 @@ namespace TorqueRidge.Engine.Scripting;
 /// with '#' are skipped. Steps:
 /// <code>
 /// click NAME                 tap the button NAME where it is drawn (fails when covered or not interactable)
+/// click-if NAME [SECONDS]    tap NAME if it can be tapped within SECONDS (0 unless given); passes when it never can (an advert that may come)
 /// press KEY                  press and release a key (Escape, Return, Space, UpArrow, A ...)
 /// hold KEY SECONDS           hold a key for that long; KEY+KEY holds several together (Up+Left)
 /// wait SECONDS               let the game run
@@ -58,6 +59,10 @@ public sealed class UiScript
             case "click":
                 Expect(number, verb, words, 1, 1, "click NAME");
                 return Step(words);
+            case "click-if":
+                Expect(number, verb, words, 1, 2, "click-if NAME [SECONDS]");
+                if (words.Length == 2) Seconds(number, words[1]);
+                return Step(words);
             case "press":
                 Expect(number, verb, words, 1, 1, "press KEY");
                 Key(number, words[0]);
@@ -94,7 +99,7 @@ public sealed class UiScript
                 return Step();
             default:
                 throw new UiScriptException(number,
-                    $"unknown step '{verb}' (click, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump)");
+                    $"unknown step '{verb}' (click, click-if, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump)");
         }
     }
 

@@ -73,6 +73,15 @@ public sealed class UiScriptRunner
         {
             case "click":
                 return Click(step.Arguments[0]);
+            case "click-if":
+            {
+                string name = step.Arguments[0];
+                float limit = 0f;
+                if (step.Argument(1) is { } s) UiScript.TryParseSeconds(s, out limit);
+                bool touchable() => host.WhyNotTouchable(name, "click", out _) == null;
+                if (!touchable() && (limit <= 0f || !host.RunUntil(touchable, limit))) return null;
+                return Click(name);
+            }
             case "press":
             case "hold":
             {
