@@ -34,6 +34,7 @@ public static class MainMenuSceneBuilder
         SettingsPanelsBuilder.BuildLanguageChoice(menu, canvas);
         DialogsBuilder.BuildRateUs(menu, canvas);
         DialogsBuilder.BuildQuit(menu, canvas);
+        LinkDialogBuilder.Build(menu, canvas);
         DialogsBuilder.BuildCongratulation(menu, canvas, backdrop.Camera);
         DialogsBuilder.BuildLoading(menu, canvas);
         DialogsBuilder.BuildToast(menu, canvas);

@@ -49,6 +49,8 @@ public static class MenuTexts
         ["multiplayer"] = ("MULTIPLAYER", "متعدد اللاعبين"),
         ["multiplayer_sub"] = ("Reach level 5", "بلغ المرحلة 5"),
         ["locked"] = ("LOCKED", "مقفل"),
+        ["opens_in"] = ("OPENS IN", "يفتح بعد"),
+        ["link_title"] = ("Open this address in your browser:", "افتح هذا العنوان في متصفحك:"),
 
         // level lists
         ["choose_chapter"] = ("CHOOSE A CHAPTER", "اختر فصلاً"),

@@ -19,7 +19,7 @@ internal static class ScreenCensus
     public static readonly string[] LevelLists = ["CareerLevelsPanel", "ImpossibleLevelsPanel", "NightLevelsPanel", "RacingLevelsPanel"];
 
     /// <summary>Dialogs over a screen; at most one at a time.</summary>
-    public static readonly string[] MenuDialogs = ["QuitPanel", "RateUsPanel", "StorePanel", "LanguagePanel"];
+    public static readonly string[] MenuDialogs = ["QuitPanel", "RateUsPanel", "StorePanel", "LanguagePanel", "LinkDialog"];
 
     /// <summary>The level's panels that end or halt the ride; at most one at a time, and never with the HUD.</summary>
     public static readonly string[] LevelPanels = ["LevelPausePanel", "LevelFailPanel", "LevelCompletePanel", "LevelRetryPanel", "TryNewBikePopUpPanel", "TryBikeEndPanel", "GameOverPanel"];
