@@ -28,8 +28,8 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"torque-ridge: {e.Message}");
-            Console.Error.WriteLine("Try --help for the list of options.");
+            // one line says what is wrong and where to look
+            Console.Error.WriteLine($"torque-ridge: {e.Message} (see --help)");
             return UsageError;
         }
         if (options.ShowHelp)

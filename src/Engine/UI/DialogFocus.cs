@@ -9,7 +9,7 @@ public sealed class DialogFocus : Behaviour
 {
     private Button? _focused;
 
-    /// <summary>The button focused when the dialog opens (its main answer); null takes the first button.</summary>
+    /// <summary>The button focused when the dialog opens (its main answer); null takes the first button that is not <see cref="Back"/>.</summary>
     public Button? Confirm { get; set; }
 
     /// <summary>What Esc and B press; null lets those keys through to the screen behind (it goes back itself).</summary>
@@ -36,6 +36,7 @@ public sealed class DialogFocus : Behaviour
         if (_focused != null) _focused.HasKeyFocus = false;
         _focused = button;
         if (_focused != null) _focused.HasKeyFocus = ShowsFocus;
+        if (ShowsFocus) KeyFocusFrame.Show(World.Current, _focused);
     }
 
     /// <summary>Whether the focus glow is drawn (once a key has moved or used it; a mouse player sees none).</summary>
@@ -45,6 +46,7 @@ public sealed class DialogFocus : Behaviour
     {
         ShowsFocus = show;
         if (_focused != null) _focused.HasKeyFocus = show;
+        KeyFocusFrame.Show(World.Current, show ? _focused : null);
     }
 
     /// <summary>Next (+1) or previous (−1) button in the order of the hierarchy, wrapping round.</summary>
@@ -105,9 +107,14 @@ public sealed class DialogFocus : Behaviour
         }
     }
 
+    // the first answer that is not the way back (Enter should not leave a screen it just opened)
     private Button? FirstButton()
     {
         var buttons = Buttons();
+        foreach (var b in buttons)
+        {
+            if (b != Back) return b;
+        }
         return buttons.Count > 0 ? buttons[0] : null;
     }
 
@@ -117,6 +124,7 @@ public sealed class DialogFocus : Behaviour
 
     protected override void OnDisable()
     {
+        if (ShowsFocus) KeyFocusFrame.Show(World.Current, null);
         Focus(null);
         ShowsFocus = false;
         DialogKeySystem.For(World.Current).Unregister(this);

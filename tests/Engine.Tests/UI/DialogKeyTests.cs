@@ -69,6 +69,11 @@ public sealed class DialogKeyTests : IDisposable
         _ui.Host.TapKey(KeyCode.LeftArrow);
         Assert.Same(_no.Button, focus.Focused);
         Assert.Equal(Selectable.KeyFocusTint, _no.Button.TargetGraphic!.TintColor);
+        // a bright frame sits round the focused button and takes no touches
+        var frame = _no.Button.Transform.Find("KeyFocusFrame");
+        Assert.NotNull(frame);
+        Assert.True(frame!.GameObject.ActiveInHierarchy);
+        Assert.Same(_no.Button.GameObject, _ui.Ui.Raycast(_ui.CentreOf(_no.Button))!.GameObject);
         _ui.Host.TapKey(KeyCode.Tab);
         Assert.Same(_yes.Button, focus.Focused);
         _ui.Host.TapKey(KeyCode.Tab); // wraps round
