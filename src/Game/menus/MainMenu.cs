@@ -205,6 +205,7 @@ public partial class MainMenu : Behaviour
     {
         // Esc, or the gamepad's B; a dialog in front takes these keys first (its own way back)
         if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button1)) BackKey();
+        KeepOwnedBikeButtons();
     }
 
     /// <summary>

@@ -246,7 +246,11 @@ public sealed class Motorcycle_Controller : Behaviour
         }
         // keys are latched per frame; the physics step consumes them, so a frame without a step loses none
         if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Joystick1Button3)) _spaceRequested = true;
-        if (Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.LeftShift) || Input.GetKeyDown(KeyCode.Joystick1Button5)) isNos = true;
+        if ((Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.LeftShift) || Input.GetKeyDown(KeyCode.Joystick1Button5)) && !isNos)
+        {
+            isNos = true;
+            DailyTaskReport.NitroUsed();
+        }
     }
 
     private bool FreshRideInput()
