@@ -298,6 +298,8 @@ public partial class MainMenu
         _selecting = true;
         yield return SelectWait;
         _selecting = false;
+        // the player left the garage during the wait: the choice is dropped, and no mode screen opens over where they went
+        if (!IsShown(garagePanel)) yield break;
         ShowInterstitial();
         ShopSound();
         SetActive(NewGamePanel, false);

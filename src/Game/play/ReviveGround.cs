@@ -16,8 +16,9 @@ public static class ReviveGround
         {
             if (GroundAt(point.X + i * HalfWheelbase, point.Y) is float y) ground = ground is float g ? MathF.Max(g, y) : y;
         }
-        // a little above the surface: the bike settles on its springs instead of starting in them
-        return ground is float top ? new Vector3(point.X, top + 0.05f, 0f) : new Vector3(point.X, point.Y, 0f);
+        // the bike's root sits where its wheels touch, as at the start line; a point on the ground already stays as it is
+        if (ground is not float top || MathF.Abs(top - point.Y) < 0.02f) return new Vector3(point.X, point.Y, 0f);
+        return new Vector3(point.X, top, 0f);
     }
 
     private static float? GroundAt(float x, float y)

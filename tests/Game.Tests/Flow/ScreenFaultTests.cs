@@ -63,6 +63,20 @@ public sealed class ScreenFaultTests : IDisposable
     }
 
     [Fact]
+    public void LeavingTheGarageWhileItsRideChoiceWaitsOpensNoModeScreenOverTheHomePanel()
+    {
+        _bed.Click("Play");
+        _bed.Host.ClickButton("SelectBikeButton"); // the rider gets ready for a moment before the modes open
+        _bed.Escape();
+        Assert.Equal(new[] { "HomePanel" }, Front());
+
+        _bed.Settle(4f);
+
+        Assert.Equal(new[] { "HomePanel" }, Front());
+        Assert.False(_bed.Shown("ModeSelection"));
+    }
+
+    [Fact]
     public void EscJustBeforeTheStartingCutSceneEndsKeepsTheHudBehindThePausePanel()
     {
         OpenNightLevel1();
