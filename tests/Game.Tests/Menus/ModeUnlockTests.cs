@@ -100,6 +100,7 @@ public sealed class ModeUnlockTests
             PlayerPrefs.SetInt("UnlockedLevel", 6);
             PlayerPrefs.SetString("currentLanguage", "English");
         }).Boot();
+        bed.Menu.multiplayerPlayable = false; // a build without races
 
         bed.OpenModes();
         bed.Settle(1f);

@@ -81,6 +81,8 @@ internal static class ModePanelsBuilder
         timer.timerText = timerText;
 
         // the multiplayer card races the computer riders: it opens the race list as the racing card does
+        // the card celebrates its opening only when there is a race to ride
+        menu.multiplayerPlayable = LevelAvailability.Exists(LevelModes.Racing, 1);
         var multiplayer = ModeCard(panel.Transform, "MultiplayerModeCard", "multiplayer", "multiplayer_open", MenuWidgets.Multiplayer, 440f, -230f, () =>
         {
             Show(menu.racingLoading);
