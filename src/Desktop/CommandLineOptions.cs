@@ -256,7 +256,7 @@ public sealed class CommandLineOptions
         ("confirm a dialog", "Enter; gamepad A (the highlighted button)"),
         ("move between buttons", "Tab / Shift+Tab or the arrows in menus and dialogs; d-pad"),
         ("full screen", "F11 or Alt+Enter"),
-        ("menus", "mouse, or touch; on-screen ride buttons: settings > touch controls"),
+        ("menus", "mouse or touch as well; the on-screen ride buttons: Settings > Touch buttons (automatic, always, never); the camera: Settings > Camera"),
     ];
 
     private static float ParseSeconds(string value)

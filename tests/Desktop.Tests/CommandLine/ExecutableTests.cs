@@ -41,6 +41,10 @@ public class ExecutableTests
         Assert.Contains("Usage:", stdout);
         Assert.Contains("--data-dir DIR", stdout);
         Assert.Contains("--screenshot FILE", stdout);
+        Assert.Contains("--script FILE", stdout);
+        Assert.Contains("Controls:", stdout);
+        Assert.Contains("confirm a dialog", stdout);
+        Assert.Contains("-- --help", stdout); // how dotnet run passes the options
         Assert.Equal("", stderr);
     }
 
