@@ -272,7 +272,8 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            return e.Message;
+            // the reason alone: the name of the parameter it came through means nothing to a player
+            return e.ParamName == null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
         }
     }
 

@@ -150,6 +150,7 @@ public class ExecutableTests
     [InlineData(new[] { "--headless", "--autoplay", "nosuchmode:1" }, "--autoplay: unknown mode 'nosuchmode'")]
     [InlineData(new[] { "--autoplay", "endless" }, "--autoplay: the endless run has no window demo: add --headless")]
     [InlineData(new[] { "--headless", "--autoplay", "endless:soon" }, "--autoplay: expected endless or endless:SECONDS")]
+    [InlineData(new[] { "--autoplay", "racing:9" }, "--autoplay: expected racing:N with N from 1 to 5, got 'racing:9'")]
     [InlineData(new[] { "--data-dir", "/proc/version/data" }, "--data-dir: '/proc/version' is a file")]
     [InlineData(new[] { "--autoplay", "career:1", "--bike", "9" }, "--bike: there is no bike 9 (the garage has 7: 0 to 6)")]
     [InlineData(new[] { "--headless", "--autoplay", "career:1", "--bike", "7" }, "--bike: there is no bike 7 (the garage has 7: 0 to 6)")]
