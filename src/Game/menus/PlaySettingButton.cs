@@ -34,12 +34,21 @@ public sealed class PlaySettingButton : Behaviour
         Refresh();
     }
 
+    private bool _shownArabic;
+
     protected override void OnEnable() => Refresh();
+
+    // the language can change while the settings are open
+    protected override void Update()
+    {
+        if (_shownArabic != MenuLanguage.IsArabic) Refresh();
+    }
 
     private void Refresh()
     {
         if (!caption.Alive()) return;
         bool arabic = MenuLanguage.IsArabic;
+        _shownArabic = arabic;
         caption!.Text = setting == Setting.TouchControls ? PlaySettings.Caption(PlaySettings.TouchControls, arabic) : PlaySettings.Caption(PlaySettings.Camera, arabic);
         caption.RightToLeft = arabic;
     }
