@@ -147,7 +147,7 @@ public partial class MainMenu
     {
         if (!bar.Alive()) return;
         bar!.DOKill();
-        bar.DOFillAmount(Mathf.Clamp01(fill), 0.4f);
+        bar!.DOFillAmount(Mathf.Clamp01(fill), 0.4f);
     }
 
     // every frame: a bike that became owned shows its select button
