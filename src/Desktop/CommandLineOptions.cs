@@ -39,6 +39,9 @@ public sealed class CommandLineOptions
     /// <summary>"MODE:LEVEL" for the built-in rider: headless it prints one JSON line, in the window it is a demo.</summary>
     public string? Autoplay { get; set; }
 
+    /// <summary>Remote-configuration document (file path or https address) instead of the configured one.</summary>
+    public string? RemoteConfig { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 
@@ -54,6 +57,8 @@ public sealed class CommandLineOptions
         new("--after", "SECONDS", "game seconds before the screenshot, or length of a headless run (default for a screenshot: 2)",
             static (o, v) => o.AfterSeconds = ParseSeconds(v)),
         new("--offline", null, "behave as if the network were unreachable", static (o, _) => o.Offline = true),
+        new("--remote-config", "SOURCE", "remote-configuration document: a file path or an https address (default: assets/config/remote-config.json)",
+            static (o, v) => o.RemoteConfig = v),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
             static (o, v) => o.Seed = ParseInt("--seed", v)),
         new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1); with --headless it prints one JSON line",

@@ -26,6 +26,8 @@ public static class GameLauncher
             DataDirectory = dataDirectory,
             ShowConsentDialog = interactive && options.Autoplay == null,
             StartScene = options.Autoplay != null ? SceneNames.MainMenu : null,
+            RemoteConfigDocument = options.RemoteConfig,
+            UtcClock = static () => DateTime.UtcNow,
         });
         if (options.Autoplay != null)
         {

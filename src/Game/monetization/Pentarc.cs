@@ -322,6 +322,7 @@ public sealed class Pentarc : Behaviour
             StartFirebaseInitialization = false;
             FirebaseManager.Instance.InitializeFirebase();
         }
+        FirebaseManager.Instance.PollRemoteFetch();
         if (flg_openGoogleReviewDialog)
         {
             flg_openGoogleReviewDialog = false;

@@ -7,19 +7,12 @@ namespace TorqueRidge.Game.Tests.Monetization;
 [Collection("World")]
 public sealed class FullScreenAdvertTests
 {
-    private static void UseAdmob(MonetizationTestBed bed, bool admob)
-    {
-        bed.Facade.areIntertitialsAdmob = admob;
-        bed.Facade.areRewardedAdmob = admob;
-    }
+    // the network of each format is chosen by remote configuration before the networks start
+    private static string Formats(bool admob, string extra = "") =>
+        "{ \"SDKareIntertitialsAdmob\": " + (admob ? "true" : "false") + ", \"SDKareRewardedAdmob\": " + (admob ? "true" : "false") + extra + " }";
 
-    private static MonetizationTestBed FilledBed(bool admob, AdSimulationSettings? networks = null)
-    {
-        var bed = new MonetizationTestBed(networks: networks);
-        // the network of each format is chosen before the networks start, as remote configuration does
-        UseAdmob(bed, admob);
-        return bed.Filled();
-    }
+    private static MonetizationTestBed FilledBed(bool admob, AdSimulationSettings? networks = null, string extra = "") =>
+        new MonetizationTestBed(networks: networks, remote: Formats(admob, extra)).Filled();
 
     [Theory]
     [InlineData(false, 0)]
@@ -237,12 +230,7 @@ public sealed class FullScreenAdvertTests
     [InlineData(false, 0, 1)]
     public void ARewardedInterstitialRunsExactlyOneCallbackAtALaterFrameAndReloadsTwoSecondsLater(bool watchToTheEnd, int completions, int failures)
     {
-        using var bed = new MonetizationTestBed();
-        bed.Facade.isRVInterAdmob = true;
-        bed.Filled();
-        bed.Facade.enabelRVInterAds();
-        AdmobRVInter.Instance!.loadAdmobRVInter();
-        bed.Host.Seconds(1f);
+        using var bed = new MonetizationTestBed(remote: "{ \"isRVInterAdmob\": true }").Filled();
         Assert.True(bed.Facade.isRewardedInterestitialAvailble());
         int completed = 0, failed = 0;
 
