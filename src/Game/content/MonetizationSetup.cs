@@ -14,5 +14,7 @@ public static class MonetizationSetup
         if (options.RemoteConfigDocument != null) remote = remote with { Document = options.RemoteConfigDocument.Trim() };
         analytics.RemoteConfig = remote;
         if (options.UtcClock != null) MonetizationClock.Source = options.UtcClock;
+        NoInternetDialog.Probe = options.NetworkProbe;
+        DesktopNotifications.Show = options.Notifier;
     }
 }

@@ -17,9 +17,9 @@ internal static class SettingsPanelsBuilder
         var back = MenuWidgets.Header(t, "settings", "SettingsBack", () => menu.MainMenuButtons("back"));
         menu.backRoutes.Add(new MenuBackRoute(panel, back));
 
-        Caption(t, "MusicCaption", "music", 250f);
+        Caption(t, "MusicCaption", "music", 300f);
         var music = UiStyle.Button("MusicButton", t, "", UiStyle.PanelLight);
-        UiStyle.Place(music, ControlX, 250f, 260f, 96f);
+        UiStyle.Place(music, ControlX, 300f, 260f, 96f);
         music.GameObject.AddComponent<ArabicMirror>();
         music.OnClick.AddListener(() => menu.MainMenuButtons("music"));
         menu.MusicOnOffSprite = new GameObject?[]
@@ -28,17 +28,27 @@ internal static class SettingsPanelsBuilder
             SwitchFace(music.Transform, "MusicOff", "off", new Color(110, 116, 130)),
         };
 
-        Caption(t, "VolumeCaption", "volume", 120f);
+        Caption(t, "VolumeCaption", "volume", 180f);
         var slider = UiFactory.CreateSlider("VolumeSlider", t);
-        UiStyle.Place(slider, ControlX, 120f, 440f, 44f);
+        UiStyle.Place(slider, ControlX, 180f, 440f, 44f);
         slider.SetValueWithoutNotify(1f);
         slider.OnValueChanged.AddListener(_ => menu.SliderVolume());
         slider.GameObject.AddComponent<ArabicMirror>();
         menu.VolumeSlider = slider;
 
-        Caption(t, "LanguageCaption", "language", -10f);
-        var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, -10f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
+        Caption(t, "LanguageCaption", "language", 60f);
+        var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, 60f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
         language.GameObject.AddComponent<ArabicMirror>();
+
+        // the advert consent asked at the first start, changeable here as the consent dialog promises
+        Caption(t, "ConsentCaption", "personal_ads", -60f);
+        var consent = UiStyle.Button("ConsentButton", t, "", UiStyle.PanelLight);
+        UiStyle.Place(consent, ControlX, -60f, 260f, 96f);
+        consent.GameObject.AddComponent<ArabicMirror>();
+        var consentSwitch = consent.GameObject.AddComponent<ConsentSwitch>();
+        consentSwitch.onFace = SwitchFace(consent.Transform, "ConsentOn", "on", UiStyle.Good);
+        consentSwitch.offFace = SwitchFace(consent.Transform, "ConsentOff", "off", new Color(110, 116, 130));
+        consent.OnClick.AddListener(consentSwitch.Toggle);
 
         MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.privacy);
         MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.moreBtnClicked);
