@@ -46,11 +46,12 @@ internal sealed class MonetizationTestBed : IDisposable
     /// <summary>Networks that never fill.</summary>
     public static AdSimulationSettings NoFill => Reliable(fillRate: 0);
 
-    public MonetizationTestBed(IConsentService? consent = null, IKeyValueStore? store = null, bool consentGiven = true, AdSimulationSettings? networks = null, AdSettings? settings = null, string? remote = null, string? dataFolder = null, string? remoteSource = null)
+    public MonetizationTestBed(IConsentService? consent = null, IKeyValueStore? store = null, bool consentGiven = true, AdSimulationSettings? networks = null, AdSettings? settings = null, string? remote = null, string? dataFolder = null, string? remoteSource = null, ManualUtcClock? clock = null)
     {
         settings ??= TestSettings;
         networks ??= Reliable();
         MonetizationStatics.ResetAll();
+        if (clock != null) MonetizationClock.Source = () => clock.Now;
         Host = new HeadlessHost(7, store ?? new MemoryKeyValueStore());
         if (consent == null && consentGiven && !StoredConsentService.HasStoredAnswer) StoredConsentService.StoreAnswer(true);
         var scenes = Host.World.Scenes;
