@@ -122,7 +122,15 @@ public static class Program
             {
                 // the endless track has no finish: the rider goes on until a crash or the printed limit
                 Debug.Log($"Autoplay endless: limit {limit:0} s of game time.");
-                var endless = TorqueRidge.Game.Content.EndlessAutoplay.Play(host.World, limit, start);
+                // one line per hour of game time with that hour's speed, so a long ride shows whether it slows
+                var hourWatch = System.Diagnostics.Stopwatch.StartNew();
+                var endless = TorqueRidge.Game.Content.EndlessAutoplay.Play(host.World, limit, start, everySecond: r =>
+                {
+                    int second = (int)MathF.Round(r.ElapsedSeconds);
+                    if (second == 0 || second % 3600 != 0) return;
+                    Debug.Log($"Autoplay endless: hour {second / 3600} at {3600.0 / hourWatch.Elapsed.TotalSeconds:0}× real time, {TorqueRidge.Game.Core.GameConstants.currentScore / 1000f:0.0} km.");
+                    hourWatch.Restart();
+                });
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
             }
