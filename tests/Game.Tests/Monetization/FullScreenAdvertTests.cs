@@ -61,6 +61,27 @@ public sealed class FullScreenAdvertTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void WhatTheGameSetsWhileAnAdvertIsUpIsWhatItGetsBackAndUntilThenTheGameStaysHeld(float setDuringTheAdvert)
+    {
+        using var bed = FilledBed(false);
+        Time.timeScale = 0f; // a paused game asks for the pause interstitial
+        Assert.True(bed.Facade.ShowInterestitial("PauseAds", null));
+        bed.Host.Frames(2);
+
+        Time.timeScale = setDuringTheAdvert; // e.g. a level that starts behind the advert
+        AudioListener.pause = false;
+        bed.Host.Frames(1);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(AudioListener.pause);
+
+        bed.WatchToTheEndAndClose();
+        Assert.Equal(setDuringTheAdvert, Time.timeScale);
+        Assert.False(AudioListener.pause);
+    }
+
+    [Theory]
     [InlineData(false, true, 0)]
     [InlineData(true, true, 1)]
     [InlineData(false, false, -1)]
