@@ -198,7 +198,7 @@ public partial class MainMenu : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) BackKey();
+        if (Input.GetKeyDown(KeyCode.Escape) && !AdvertPage.TakesInput) BackKey();
     }
 
     /// <summary>

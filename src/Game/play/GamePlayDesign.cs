@@ -463,7 +463,7 @@ public partial class GamePlayDesign : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) TogglePause();
+        if (Input.GetKeyDown(KeyCode.Escape) && !AdvertPage.TakesInput) TogglePause();
         if (!startUpdate) return;
         if (isPlayingCutScene)
         {

@@ -41,7 +41,7 @@ public static class MonetizationDialogs
         var panel = dim.GameObject.AddComponent<RateUsPanel>();
         panel.rateUsPanel = root;
         UiStyle.Place(UiStyle.Label(name + "Title", box, "Enjoying Torque Ridge?", UiStyle.Heading), 0, height / 2 - 90, width - 60, 90);
-        UiStyle.Place(UiStyle.Label(name + "Hint", box, "Tap a star to rate the game.", UiStyle.Body, color: UiStyle.TextDim), 0, height / 2 - 170, width - 60, 60);
+        UiStyle.Place(UiStyle.Label(name + "Hint", box, "Click a star, or press 1 to 5, to rate the game.", UiStyle.Body, color: UiStyle.TextDim), 0, height / 2 - 170, width - 60, 60);
         for (int i = 0; i < 5; i++)
         {
             int index = i;

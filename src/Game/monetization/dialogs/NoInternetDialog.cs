@@ -34,6 +34,12 @@ public sealed class NoInternetDialog : Behaviour
         if (layout.Alive()) layout!.SetActive(true);
     }
 
+    // Enter or the gamepad's A retries, for a player on the keyboard or a pad
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Joystick1Button0)) retry();
+    }
+
     /// <summary>Quit: reports it and ends the game.</summary>
     public void quite()
     {

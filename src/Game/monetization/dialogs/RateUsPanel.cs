@@ -24,6 +24,19 @@ public sealed class RateUsPanel : Behaviour
         }
     }
 
+    // the number keys 1 to 5 choose a star, for a player on the keyboard
+    protected override void Update()
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            if (Input.GetKeyDown(KeyCode.Alpha1 + i))
+            {
+                StarClicked(i);
+                return;
+            }
+        }
+    }
+
     /// <summary>The star of 0-based index <paramref name="id"/> was pressed.</summary>
     public void StarClicked(int id)
     {

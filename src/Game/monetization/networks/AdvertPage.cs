@@ -46,6 +46,15 @@ public sealed class AdvertPage : Behaviour
     /// <summary>An advert is on the page.</summary>
     public bool IsShowing => _ad != null;
 
+    /// <summary>
+    /// Whether a full-screen advert takes the keyboard and gamepad now: the game's own Esc (back, pause)
+    /// waits while it does, so one key press never acts twice.
+    /// </summary>
+    public static bool TakesInput => SimulatedNetworks.Instance?.Page is { } page && (page.IsShowing || page._closedOnFrame == Time.frameCount);
+
+    // the frame on which the page closed: a key that closed it is not the game's too, whoever updates later
+    private int _closedOnFrame = -1;
+
     /// <summary>The advert on the page, if any.</summary>
     public SimulatedAd? Current => _ad;
 
@@ -113,6 +122,16 @@ public sealed class AdvertPage : Behaviour
             ad.RaisePaid();
             if (_ad != ad) return;
         }
+        // keyboard and gamepad: Esc, Backspace or B close (as the close button does), Enter or A is the advert's button
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace) || Input.GetKeyDown(KeyCode.Joystick1Button1))
+        {
+            CloseClicked();
+            if (_ad != ad) return;
+        }
+        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Joystick1Button0))
+        {
+            ActionClicked();
+        }
         if (_remaining > 0f)
         {
             _remaining = Math.Max(0f, _remaining - Time.unscaledDeltaTime);
@@ -157,6 +176,7 @@ public sealed class AdvertPage : Behaviour
     {
         var ad = _ad!;
         _ad = null;
+        _closedOnFrame = Time.frameCount;
         ad.IsShowing = false;
         if (page.Alive()) page!.SetActive(false);
         Time.timeScale = _heldTimeScale;

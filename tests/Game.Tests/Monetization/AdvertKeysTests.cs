@@ -1,0 +1,33 @@
+using TorqueRidge.Engine;
+using TorqueRidge.Game.Monetization;
+
+namespace TorqueRidge.Game.Tests.Monetization;
+
+[Collection("World")]
+public sealed class AdvertKeysTests
+{
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.Joystick1Button1)]
+    public void TheKeyboardAndGamepadCloseARewardedAdvertAsTheCloseButtonDoes(KeyCode close)
+    {
+        using var bed = new MonetizationTestBed().Filled();
+        int completed = 0;
+        bed.Facade.showRewardedVideoAds("FreeCoinsMenu", () => completed++, null);
+        bed.Host.Frames(2);
+
+        bed.Host.TapKey(close);
+        Assert.True(bed.Page.IsShowing); // the first early close only warns
+        Assert.Equal(AdvertPage.EarlyCloseNotice, bed.Host.LabelText("AdvertNotice"));
+        Assert.True(AdvertPage.TakesInput);
+        bed.Host.Seconds(15f);
+        bed.Host.TapKey(KeyCode.Return);
+        bed.Host.TapKey(close);
+        bed.Host.Frames(2);
+
+        Assert.False(bed.Page.IsShowing);
+        Assert.Equal(1, completed);
+        Assert.Single(bed.Events("AdClick"));
+        Assert.False(AdvertPage.TakesInput);
+    }
+}
