@@ -24,6 +24,7 @@ public static class Program
         {
             // the window and a headless run refuse the same --autoplay requests, before anything starts
             CommandLineOptions.AutoplayCheck = AutoplayRequestProblem;
+            CommandLineOptions.BikeCheck = BikeProblem;
             options = CommandLineOptions.Parse(args);
         }
         catch (CommandLineException e)
@@ -130,7 +131,7 @@ public static class Program
                     if (second == 0 || second % 3600 != 0) return;
                     Debug.Log($"Autoplay endless: hour {second / 3600} at {3600.0 / hourWatch.Elapsed.TotalSeconds:0}× real time, {TorqueRidge.Game.Core.GameConstants.currentScore / 1000f:0.0} km.");
                     hourWatch.Restart();
-                });
+                }, bike: host.Options.Bike ?? 0);
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
             }
@@ -224,6 +225,13 @@ public static class Program
             renderer?.Dispose();
             host.World.MakeCurrent();
         }
+    }
+
+    /// <summary>Why --bike N names no bike of the garage (null when it does).</summary>
+    internal static string? BikeProblem(int bike)
+    {
+        int count = TorqueRidge.Game.Content.GamePlaySceneBuilder.BikeCatalogFor(Path.Combine(AppContext.BaseDirectory, "assets")).Bikes.Count;
+        return bike < count ? null : $"there is no bike {bike} (the garage has {count}: 0 to {count - 1})";
     }
 
     /// <summary>Why an --autoplay request cannot be played (null when it can): the same answer for the window and headless.</summary>

@@ -175,6 +175,12 @@ public static class GamePlaySceneBuilder
             rider.hitSound = clips.Get("hitSound");
             rider.oohCrowdSound = clips.Get("oohCrowdSound");
             Grips(bike);
+            // the tyre upgrade shows in play too
+            var tyres = bike.Root.AddComponent<SetBikeMaterails>();
+            tyres.gamePlay = true;
+            tyres.orginalMaterial = bike.OriginalTyre;
+            tyres.upgradedMaterail = bike.UpgradedTyre;
+            tyres.tyres = bike.TyreShapes;
             bike.Root.SetActive(false);
             next = data.Index + 1;
         }

@@ -33,6 +33,13 @@ public sealed class AdvertFlowTests : IDisposable
         _host.Seconds(settle);
     }
 
+    /// <summary>An interstitial the menu asks for on its own (choosing a bike, starting a level) is watched and closed.</summary>
+    private void WatchAnyInterstitial()
+    {
+        if (!Page.IsShowing) return;
+        Assert.Equal(FirebaseManager.AdFormats.Interestitial, WatchAdvert());
+    }
+
     /// <summary>Plays the advert on the page to its end and closes it; returns its format.</summary>
     private FirebaseManager.AdFormats WatchAdvert()
     {
@@ -77,11 +84,16 @@ public sealed class AdvertFlowTests : IDisposable
         // career level 1 (starting it may bring an interstitial of its own)
         Click("Play");
         Click("SelectBikeButton");
+        // the garage's three-second choice ends in an interstitial
+        Assert.True(_host.RunUntil(() => Page.IsShowing || _host.Find("CareerModeCard")?.ActiveInHierarchy == true, 6f));
+        WatchAnyInterstitial();
+        Assert.True(_host.RunUntil(() => _host.Find("CareerModeCard")?.ActiveInHierarchy == true, 3f));
+        _host.Seconds(0.5f);
         Click("CareerModeCard");
         Click("DesertChapterButton");
         _host.ClickButton("CareerLevel1");
         Assert.True(_host.RunUntil(() => ActiveScene == "GamePlay" || Page.IsShowing, 5f));
-        if (Page.IsShowing) Assert.Equal(FirebaseManager.AdFormats.Interestitial, WatchAdvert());
+        WatchAnyInterstitial();
         Assert.True(_host.RunUntil(() => ActiveScene == "GamePlay" && GamePlayDesign.instance?.StartTimer < 0f, 30f), "the run never went live");
         // half a minute of riding: the interstitial interval of the remote document (30 s) has passed
         _host.Seconds(31f);
