@@ -240,11 +240,11 @@ public sealed class FirebaseManager
     /// <summary>The AdMob units that test mode uses: the simulated network's test units, which always fill.</summary>
     public static class TestUnits
     {
-        public const string Banner = "sim-test/banner";
-        public const string OpenAd = "sim-test/app-open";
-        public const string Interstitial = "sim-test/interstitial";
-        public const string Rewarded = "sim-test/rewarded";
-        public const string RewardedInterstitial = "sim-test/rewarded-interstitial";
+        public const string Banner = SimulatedAdNetwork.TestUnitPrefix + "banner";
+        public const string OpenAd = SimulatedAdNetwork.TestUnitPrefix + "app-open";
+        public const string Interstitial = SimulatedAdNetwork.TestUnitPrefix + "interstitial";
+        public const string Rewarded = SimulatedAdNetwork.TestUnitPrefix + "rewarded";
+        public const string RewardedInterstitial = SimulatedAdNetwork.TestUnitPrefix + "rewarded-interstitial";
     }
 
     private static void UseTestUnits(Pentarc facade)
@@ -303,6 +303,7 @@ public sealed class FirebaseManager
     /// <summary>Records an event without parameters.</summary>
     public void logEvent(string eventName)
     {
+        Pentarc_ByteBrew.Instance.logSimpleEvent(eventName);
         if (!EventGateOpen("Firebase is not Ready to use for Analytics.")) return;
         Record(eventName, null, null);
         Log("FBEvent Loged: " + eventName);
@@ -311,6 +312,7 @@ public sealed class FirebaseManager
     /// <summary>Records an event with one text parameter; a missing name or an empty value sends the bare event.</summary>
     public void logEventWithStringValueParameter(string eventName, string? parameterName, string? parameterValue)
     {
+        Pentarc_ByteBrew.Instance.logParametierizedEvent(eventName, parameterName, parameterValue);
         if (!EventGateOpen("Firebase is not Ready to use for Analytics.")) return;
         if (parameterName == null || parameterValue == null || parameterValue.Length == 0)
         {

@@ -189,7 +189,9 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void TestModeReplacesTheAdmobUnitsWithTestUnitsAndOpensTheMediationDebugger()
     {
-        using var bed = new MonetizationTestBed(remote: """{ "SDKTestMode": true }""").Started();
+        // networks that fill nothing, yet test units always fill
+        using var bed = new MonetizationTestBed(networks: MonetizationTestBed.NoFill,
+            remote: """{ "SDKTestMode": true, "SDKareIntertitialsAdmob": true }""").Started();
         Assert.True(bed.WaitForRemoteValues());
         bed.Host.Seconds(1.5f);
 
@@ -198,6 +200,9 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(f.AdmobBannerID, f.AdmobBigBannerID);
         Assert.Equal("test-max-inter", f.ApplovoinInterestitialUnitID);
         Assert.Equal(1, SimulatedNetworks.Instance!.Max.MediationDebuggerOpened);
+        bed.Facade.initPentarc(0, 1, false);
+        Assert.True(bed.Facade.isInterestitialAvailable());
+        Assert.False(bed.Facade.isRewardedVideoAvailable()); // MAX's own units get no test fill
     }
 
     [Fact]
