@@ -78,7 +78,7 @@ public sealed class CommandLineOptions
             static (o, _) => o.ReadOnly = true),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
             static (o, v) => o.Seed = ParseInt("--seed", v)),
-        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), or endless[:SECONDS] headless; with --headless it prints one JSON line",
+        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), a race (racing:1 to racing:5), or endless[:SECONDS] headless; with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
         new("--script", "FILE", "headless: play the UI script FILE (click, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump); one JSON line per step, exit 1 at the first failed step",
             static (o, v) => o.ScriptPath = v),

@@ -26,6 +26,7 @@ public static class GamePlaySceneBuilder
         ProcessState.Register(Checkpoint.ResetStatics);
         SceneCatalog.SetBuilder(SceneNames.GamePlay, BuildGamePlay);
         SceneCatalog.SetBuilder(SceneNames.ChallangeLevels, BuildChallengeLevels);
+        RacingSceneBuilder.Register();
     }
 
     /// <summary>Builds "GamePlay".</summary>
