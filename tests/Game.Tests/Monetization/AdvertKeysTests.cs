@@ -31,3 +31,28 @@ public sealed class AdvertKeysTests
         Assert.False(AdvertPage.TakesInput);
     }
 }
+
+[Collection("World")]
+public sealed class AdvertKeysOverTheMenuTests
+{
+    [Fact]
+    public void EscOverTheMenuClosesOnlyTheAdvertNotTheMenusOwnPanel()
+    {
+        using var bed = new TorqueRidge.Game.Tests.Menus.MenuTestBed().Boot(networks: MonetizationTestBed.Reliable());
+        var page = SimulatedNetworks.Instance!.Page!;
+        // the start-up advert is still up, or comes once the menu is there: an interstitial asked by the menu
+        if (!page.IsShowing) Assert.True(Pentarc.Instance!.ShowInterestitial("MainMenu", null));
+        bed.Host.Frames(2);
+        Assert.True(page.IsShowing);
+
+        bed.Host.Seconds(page.RemainingSeconds + 0.2f);
+        bed.Host.TapKey(KeyCode.Escape);
+        bed.Host.Seconds(0.5f);
+
+        Assert.False(page.IsShowing);
+        Assert.False(bed.Shown("QuitPanel"));
+        bed.Host.TapKey(KeyCode.Escape);
+        bed.Host.Seconds(0.5f);
+        Assert.True(bed.Shown("QuitPanel")); // the next Esc is the menu's again
+    }
+}
