@@ -266,7 +266,7 @@ public sealed class FullScreenAdvertTests
 
         Assert.Equal(completions, completed);
         Assert.Equal(failures, failed);
-        Assert.Equal(2d, AdmobRVInter.Instance.retryDelay);
+        Assert.Equal(2d, AdmobRVInter.Instance!.retryDelay);
         Assert.False(bed.Facade.isRewardedInterestitialAvailble());
         bed.Host.Seconds(2.7f);
         Assert.True(bed.Facade.isRewardedInterestitialAvailble());

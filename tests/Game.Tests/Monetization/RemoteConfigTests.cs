@@ -45,7 +45,7 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(f.getRemoteValuebool("LevelModesAvailable", false));
         Assert.Equal("hello", f.getValueString("Greeting", "x"));
         Assert.False(f.getRemoteValuebool("LevelProgessionAvailable", true)); // unknown to the service: false
-        Assert.Equal(Assert.Single(bed.RemoteConfigLines()), "Remote configuration: fetched 9 values from remote-values.json.");
+        Assert.Equal("Remote configuration: fetched 9 values from remote-values.json.", Assert.Single(bed.RemoteConfigLines()));
         Assert.Contains(bed.LayerLines(), l => l.StartsWith(Pentarc.LogPrefix + "FirebaseFetchData:Complete: EnableLogs:True", StringComparison.Ordinal));
         Assert.True(bed.Logged("Setting LAST at Fetch Complete."));
         // the first interstitial of the session is not held back by the interval
