@@ -51,6 +51,7 @@ public static class AnalyticsReportHtml
         sb.AppendLine("<table><tr><th>format</th><th>requested</th><th>filled</th><th>shown</th><th>clicked</th></tr>");
         foreach (var (format, c) in r.Formats) Row(sb, format, c.Requested, c.Filled, c.Shown, c.Clicked);
         sb.AppendLine("</table>");
+        if (r.Formats.ContainsKey("OpenAd")) sb.Append("<p class=\"sub\">").Append(E(AnalyticsReportText.OpenAdNote)).AppendLine("</p>");
 
         sb.AppendLine("<h2>Adverts by placement</h2><table><tr><th>format</th><th>placement</th><th>shown</th><th>clicked</th><th>revenue USD</th></tr>");
         foreach (var ((format, placement), c) in r.Placements)

@@ -40,6 +40,7 @@ public static class AnalyticsReportText
         var formats = new List<string[]> { new[] { "format", "requested", "filled", "shown", "clicked" } };
         foreach (var (format, c) in r.Formats) formats.Add(new[] { format, N(c.Requested), N(c.Filled), N(c.Shown), N(c.Clicked) });
         Table(sb, formats);
+        if (r.Formats.ContainsKey("OpenAd")) sb.AppendLine("  " + OpenAdNote).AppendLine();
 
         sb.AppendLine("Adverts by placement");
         var placements = new List<string[]> { new[] { "format", "placement", "shown", "clicked", "revenue USD" } };
@@ -53,6 +54,9 @@ public static class AnalyticsReportText
         Table(sb, networks);
         return sb.ToString();
     }
+
+    /// <summary>Why app-open loads can outnumber app-open requests.</summary>
+    public const string OpenAdNote = "App-open adverts count a request when one is about to show, so their loads can outnumber their requests.";
 
     /// <summary>Dollars with six decimals: single impressions earn fractions of a cent.</summary>
     public static string Usd(double value) => value.ToString("0.000000", Inv);
