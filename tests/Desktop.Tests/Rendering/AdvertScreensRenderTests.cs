@@ -33,7 +33,7 @@ public sealed class AdvertScreensRenderTests : IDisposable
         };
         var settings = new AdSettings
         {
-            AdvertsEnabled = true, ApplovinSDKKey = "k", ApplovinBannerUnitID = "b", ApplovoinInterestitialUnitID = "i", ApplovoinRewardedVideoUnitID = "r",
+            AdvertsEnabled = true, ApplovinSDKKey = "k", ApplovinBannerUnitID = "b", ApplovinBigBannerUnitID = "m", ApplovoinInterestitialUnitID = "i", ApplovoinRewardedVideoUnitID = "r",
             StoreDetailsPageAddress = "https://play.google.com/store/apps/details?id=", AppIdentifier = "com.torqueridge.game",
         };
         _host.World.Scenes.Register("Splash", _ =>
@@ -85,6 +85,22 @@ public sealed class AdvertScreensRenderTests : IDisposable
         _facade.hideBanner();
         _host.Frames(1);
         Assert.True(Near(At(Render("no-banner"), 4, 4), Sky));
+    }
+
+    [Fact]
+    public void TheBigBannerIsAMediumRectangleInItsCorner()
+    {
+        _facade.showBigBanner("LevelComplete", AdmobAdPosition.BottomRight, MaxAdPosition.BottomLeft);
+        _host.Seconds(2f);
+        var ad = MaxBanners.Instance!.MRecView!.Ad!;
+
+        var pixels = Render("big-banner");
+
+        // 300×250 at 1.8 units each is 540×450 of 1080, 360×300 pixels of 720, in the bottom-left corner
+        Assert.True(Near(At(pixels, 4, Height - 4), ad.Creative.Background));
+        Assert.True(Near(At(pixels, 355, Height - 296), ad.Creative.Background));
+        Assert.True(Near(At(pixels, 366, Height - 4), Sky));
+        Assert.True(Near(At(pixels, 4, Height - 306), Sky));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class BannerStrip : Behaviour
         }
         if (bodyLabel != null)
         {
-            bodyLabel.Text = big ? c.Body : c.CallToAction + " ›";
+            bodyLabel.Text = big ? c.Body + "\n\n" + c.CallToAction + " ›" : c.CallToAction + " ›";
             bodyLabel.FontSize = big ? 34 : narrow ? 24 : 28;
             bodyLabel.Wrap = big;
         }
