@@ -54,6 +54,7 @@ public sealed class PlayerServicesTests : IDisposable
     public void TheStoreReviewOpensTheStorePageOnceAndHoldsAppOpenAdvertsForFifteenSeconds()
     {
         using var bed = new MonetizationTestBed(settings: WithStore).Initialized();
+        bed.Host.World.Platform.UrlOpener = _ => { }; // a desktop with a browser
         bed.Host.Frames(2);
 
         bed.Facade.openReviewDialogByGoogle();
