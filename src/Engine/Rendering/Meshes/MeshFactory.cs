@@ -101,7 +101,8 @@ public static class MeshFactory
         var key = new OutlineKey(Clean(outline), depth);
         if (key.Points.Length < 3) throw new ArgumentException("an outline needs at least 3 distinct points", nameof(outline));
         if (MathF.Abs(PolygonTriangulator.SignedArea(key.Points)) < 1e-8f) throw new ArgumentException("the outline encloses no area", nameof(outline));
-        return Outlines.GetOrAdd(key, static k => BuildExtrusion(k.Points, k.Depth));
+        // the triangulation waits until the mesh is first drawn: a headless ride lays whole tracks and draws none
+        return Outlines.GetOrAdd(key, static k => Mesh.Deferred(ExtrusionName(k.Points, k.Depth), () => BuildExtrusion(k.Points, k.Depth)));
     }
 
     // ---- builders ----
@@ -200,6 +201,9 @@ public static class MeshFactory
         return b.Build(Name("Sphere", radius, segments, rings));
     }
 
+    private static string ExtrusionName(Vector2[] points, float depth) =>
+        $"Extruded {points.Length}-gon x {depth.ToString(CultureInfo.InvariantCulture)}";
+
     private static Mesh BuildExtrusion(Vector2[] points, float depth)
     {
         // work counter-clockwise so the outward side of every edge is on its right
@@ -224,7 +228,7 @@ public static class MeshFactory
         var tris = PolygonTriangulator.Triangulate(points);
         AddCap(b, points, tris, zf, -Vector3.UnitZ);
         AddCap(b, points, tris, zb, Vector3.UnitZ);
-        return b.Build($"Extruded {points.Length}-gon x {depth.ToString(CultureInfo.InvariantCulture)}");
+        return b.Build(ExtrusionName(points, depth));
     }
 
     private static void AddCap(MeshBuilder b, Vector2[] points, List<int> tris, float z, Vector3 normal)
