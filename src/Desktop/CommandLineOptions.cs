@@ -66,7 +66,7 @@ public sealed class CommandLineOptions
             static (o, _) => o.ReadOnly = true),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
             static (o, v) => o.Seed = ParseInt("--seed", v)),
-        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), or endless[:SECONDS] headless; with --headless it prints one JSON line",
+        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), a race (racing:1 to racing:5), or endless[:SECONDS] headless; with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
         new("--script", "FILE", "headless: play the UI script FILE (click, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump); one JSON line per step, exit 1 at the first failed step",
             static (o, v) => o.ScriptPath = v),
@@ -148,6 +148,11 @@ public sealed class CommandLineOptions
         {
             throw new CommandLineException("--after goes with --screenshot FILE or --headless");
         }
+        if (Bike is int bike && BikeCheck != null)
+        {
+            string? why = BikeCheck(bike);
+            if (why != null) throw new CommandLineException($"--bike: {why}");
+        }
         if (Autoplay != null && AutoplayCheck != null)
         {
             string? why = AutoplayCheck(Autoplay, Headless);
@@ -170,6 +175,9 @@ public sealed class CommandLineOptions
     /// can be played, otherwise why not. Given the request and whether the run is headless. Unset: no check.
     /// </summary>
     public static Func<string, bool, string?>? AutoplayCheck { get; set; }
+
+    /// <summary>Why a --bike number names no garage bike, or null when it does. Unset: no check beyond 0 and up.</summary>
+    public static Func<int, string?>? BikeCheck { get; set; }
 
     /// <summary>Why a folder cannot hold the save file and the log, or null when it can (it is created when missing).</summary>
     public static string? DataFolderProblem(string folder)

@@ -24,6 +24,7 @@ public static class Program
         {
             // the window and a headless run refuse the same --autoplay requests, before anything starts
             CommandLineOptions.AutoplayCheck = AutoplayRequestProblem;
+            CommandLineOptions.BikeCheck = BikeProblem;
             options = CommandLineOptions.Parse(args);
         }
         catch (CommandLineException e)
@@ -129,10 +130,17 @@ public static class Program
                     if (second == 0 || second % 3600 != 0) return;
                     Debug.Log($"Autoplay endless: hour {second / 3600} at {3600.0 / hourWatch.Elapsed.TotalSeconds:0}× real time, {TorqueRidge.Game.Core.GameConstants.currentScore / 1000f:0.0} km.");
                     hourWatch.Restart();
-                });
+                }, bike: host.Options.Bike ?? 0);
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
                 (rideSeconds, rideWall) = (endless.RideSeconds, endless.WallSeconds);
+            }
+            else if (TorqueRidge.Game.Content.RacingAutoplay.IsRacing(request))
+            {
+                var race = TorqueRidge.Game.Content.RacingAutoplay.Play(host.World, request, start,
+                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.RacingAutoplay.DefaultMaxSeconds, host.Options.Bike ?? 0);
+                line = race.ToJson();
+                gameSeconds = race.ElapsedSeconds;
             }
             else
             {
@@ -228,6 +236,13 @@ public static class Program
         }
     }
 
+    /// <summary>Why --bike N names no bike of the garage (null when it does).</summary>
+    internal static string? BikeProblem(int bike)
+    {
+        int count = TorqueRidge.Game.Content.GamePlaySceneBuilder.BikeCatalogFor(Path.Combine(AppContext.BaseDirectory, "assets")).Bikes.Count;
+        return bike < count ? null : $"there is no bike {bike} (the garage has {count}: 0 to {count - 1})";
+    }
+
     /// <summary>Why an --autoplay request cannot be played (null when it can): the same answer for the window and headless.</summary>
     internal static string? AutoplayRequestProblem(string request, bool headless) =>
         AutoplayRequestProblem(request, headless, Path.Combine(AppContext.BaseDirectory, "assets"));
@@ -240,6 +255,14 @@ public static class Program
             {
                 // the window's demo rides the levels of the other modes; the endless track is a headless run
                 return headless ? null : "the endless run has no window demo: add --headless (endless or endless:SECONDS)";
+            }
+            if (TorqueRidge.Game.Content.RacingAutoplay.IsRacing(request))
+            {
+                int race = TorqueRidge.Game.Content.RacingAutoplay.Parse(request);
+                var races = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);
+                if (races.Find(TorqueRidge.Game.Content.LevelModes.Racing, race) != null) return null;
+                var broken = races.Errors.FirstOrDefault(e => e.File == $"assets/levels/racing/{race}.json");
+                return broken != null ? $"race {race} cannot be loaded: {broken.Message}" : $"race {race} has no track file";
             }
             var (mode, level) = TorqueRidge.Game.Content.AutoplayRun.Parse(request);
             var catalog = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);

@@ -124,6 +124,9 @@ public static class GamePlayPanelBuilder
         var p = panel.Transform;
         var box = UiFactory.CreateImage("Box", p, UiStyle.Panel);
         UiStyle.Place(box, 0f, 0f, 1000f, 760f);
+        // the stored energy, under everything else on the panel (the video notice covers it)
+        var energy = EnergyPanelBuilder.CreateFailBar(box.Transform);
+        UiStyle.Place(energy, 0f, -105f, 460f, 100f);
         var icon = UiFactory.CreateImage("Icon", p, Danger);
         UiStyle.Place(icon, 0f, 270f, 120f, 120f);
         icon.RaycastTarget = false;

@@ -26,6 +26,7 @@ public static class GamePlaySceneBuilder
         ProcessState.Register(Checkpoint.ResetStatics);
         SceneCatalog.SetBuilder(SceneNames.GamePlay, BuildGamePlay);
         SceneCatalog.SetBuilder(SceneNames.ChallangeLevels, BuildChallengeLevels);
+        RacingSceneBuilder.Register();
     }
 
     /// <summary>Builds "GamePlay".</summary>
@@ -179,6 +180,12 @@ public static class GamePlaySceneBuilder
             rider.hitSound = clips.Get("hitSound");
             rider.oohCrowdSound = clips.Get("oohCrowdSound");
             Grips(bike);
+            // the tyre upgrade shows in play too
+            var tyres = bike.Root.AddComponent<SetBikeMaterails>();
+            tyres.gamePlay = true;
+            tyres.orginalMaterial = bike.OriginalTyre;
+            tyres.upgradedMaterail = bike.UpgradedTyre;
+            tyres.tyres = bike.TyreShapes;
             bike.Root.SetActive(false);
             next = data.Index + 1;
         }

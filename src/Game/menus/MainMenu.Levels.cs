@@ -314,15 +314,11 @@ public partial class MainMenu
         else UpdateBikeVideoAdComplete();
     }
 
-    /// <summary>The garage's bike-video completion; the garage fills it in.</summary>
-    public Action? bikeVideoCompleted;
-
-    private void UpdateBikeVideoAdComplete() => bikeVideoCompleted?.Invoke();
-
     /// <summary>Opens the next level of the current mode (the advert was watched).</summary>
     public void LevelUnlockAdComplete()
     {
         isLevelUnlockAd = false;
+        DailyTaskReport.AdvertWatched();
         switch (GameConstants.modeID)
         {
             case 1:
@@ -521,7 +517,8 @@ public partial class MainMenu
         }
         PlayerPrefs.SetInt(GameConstants._selectedRacingLevel, levelNum);
         if (turn == RateUsTurn.Reported) Pentarc.Instance?.logEvent("LevelStarted" + levelNum);
-        StartLoading(SceneNames.GamePlay);
+        // races have a scene of their own, the one the race's next button opens too
+        StartLoading(SceneNames.RacingGamePlay);
     }
 
     /// <summary>Starts the challenge mode.</summary>

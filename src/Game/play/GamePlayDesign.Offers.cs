@@ -227,6 +227,7 @@ public partial class GamePlayDesign
     /// <summary>The rewarded video was watched to its end: pays what the reward type says.</summary>
     public void RewardedVideoComplete()
     {
+        DailyTaskReport.AdvertWatched();
         if (rewardTypeTryBike)
         {
             rewardTypeTryBike = false;
@@ -340,6 +341,7 @@ public partial class GamePlayDesign
     /// <summary>The rewarded interstitial was watched: the reward is paid twice again.</summary>
     public void VideoPlayedForDoublereward()
     {
+        DailyTaskReport.AdvertWatched();
         SetActive(TopAdStrip, false);
         ClearRewardTypes();
         rewardTypeDoubleCoins = true;
@@ -386,6 +388,7 @@ public partial class GamePlayDesign
         string shown = doubled.ToString("F0", CultureInfo.InvariantCulture);
         if (totalScore != null) totalScore.Text = shown;
         CoinPurse.Add(doubled);
+        DailyTaskReport.CoinsEarned(doubled);
         SetActive(CounterPanel, false);
         SetActive(CompleteButtonPanel, true);
         SetActive(doublecoinsButton, false);

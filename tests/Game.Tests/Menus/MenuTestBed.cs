@@ -68,6 +68,8 @@ internal sealed class MenuTestBed : IDisposable
     {
         Host.ClickButton(buttonName);
         Settle(0.45f);
+        // the rider revs a selected bike for three seconds before the modes open
+        if (buttonName == "SelectBikeButton") Settle(MainMenu.SelectSeconds);
     }
 
     public void Settle(float seconds) => Host.Seconds(seconds);
