@@ -141,6 +141,7 @@ public static class Program
                     host.Options.AfterSeconds ?? TorqueRidge.Game.Content.RacingAutoplay.DefaultMaxSeconds, host.Options.Bike ?? 0);
                 line = race.ToJson();
                 gameSeconds = race.ElapsedSeconds;
+                (rideSeconds, rideWall) = (race.RideSeconds, race.WallSeconds);
             }
             else
             {
