@@ -40,10 +40,16 @@ internal static class SettingsPanelsBuilder
         var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, -10f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
         language.GameObject.AddComponent<ArabicMirror>();
 
-        MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.privacy);
-        MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.moreBtnClicked);
-        MenuWidgets.Button("CommunityButton", t, "community", 560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.OpenFbPage);
-        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 0f, -330f, 440f, 96f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
+        // how the ride is played: the on-screen buttons and the camera
+        Caption(t, "TouchControlsCaption", "touch_controls", -120f);
+        PlaySettingButton.Create("TouchControlsButton", t, PlaySettingButton.Setting.TouchControls, ControlX, -120f);
+        Caption(t, "CameraCaption", "camera", -230f);
+        PlaySettingButton.Create("CameraButton", t, PlaySettingButton.Setting.Camera, ControlX, -230f);
+
+        MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -360f, 440f, 90f, UiStyle.Panel, 34, menu.privacy);
+        MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -360f, 440f, 90f, UiStyle.Panel, 34, menu.moreBtnClicked);
+        MenuWidgets.Button("CommunityButton", t, "community", 560f, -360f, 440f, 90f, UiStyle.Panel, 34, menu.OpenFbPage);
+        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 0f, -470f, 440f, 90f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
 
         MenuWidgets.SlideIn(panel);
         MenuWidgets.CameraPose(panel, camera, a => a.MoveTowrdsSettingSelection());
