@@ -4,7 +4,7 @@ using TorqueRidge.Game.Play;
 
 namespace TorqueRidge.Game.Tests.Play;
 
-/// <summary>A level ridden headless does none of the drawing side's work: no ground is triangulated and no endless track is laid.</summary>
+/// <summary>A level ridden headless does none of the drawing side's work: no mesh is built and no endless track is laid.</summary>
 [Collection("World")]
 public sealed class HeadlessRideWorkTests
 {
@@ -12,7 +12,7 @@ public sealed class HeadlessRideWorkTests
     [InlineData("career:1")]
     [InlineData("impossible:2")]
     [InlineData("night:1")]
-    public void A_level_ridden_headless_triangulates_no_ground_and_lays_no_endless_track(string request)
+    public void A_level_ridden_headless_builds_no_mesh_and_lays_no_endless_track(string request)
     {
         using var host = new HeadlessHost(11);
         var run = AutoplayRun.Begin(host.World, request);
@@ -22,12 +22,15 @@ public sealed class HeadlessRideWorkTests
         Assert.True(run.Riding);
         for (int i = 0; i < 250; i++) Assert.True(run.Advance(), $"{request} ended after {i} frames of riding");
 
-        var ground = EngineObject.FindObjectsOfType<MeshFilter>(includeInactive: true)
+        var meshes = EngineObject.FindObjectsOfType<MeshFilter>(includeInactive: true)
             .Select(f => f.sharedMesh)
-            .Where(m => m != null && m.name.StartsWith("Extruded", StringComparison.Ordinal))
+            .Where(m => m != null && m.isReadOnly)
+            .Distinct()
             .ToList();
-        Assert.NotEmpty(ground);
-        Assert.All(ground, m => Assert.False(m!.isBuilt, $"{m.name} was triangulated though nothing draws it"));
+        // the ground outlines and the solids of the bike, the props and the pieces
+        Assert.Contains(meshes, m => m!.name.StartsWith("Extruded", StringComparison.Ordinal));
+        Assert.Contains(meshes, m => m!.name.StartsWith("Box", StringComparison.Ordinal));
+        Assert.All(meshes, m => Assert.False(m!.isBuilt, $"{m.name} was built though nothing draws it"));
         Assert.Equal(0, GamePlayDesign.instance!.unlimitedLevelsToEnable!.Transform.ChildCount);
     }
 
