@@ -14,6 +14,8 @@ public sealed class HeadlessRideWorkTests
     [InlineData("night:1")]
     public void A_level_ridden_headless_builds_no_mesh_and_lays_no_endless_track(string request)
     {
+        // meshes are shared across the process: forget those earlier tests drew or looked at
+        MeshFactory.ClearCache();
         using var host = new HeadlessHost(11);
         var run = AutoplayRun.Begin(host.World, request);
         host.World.MakeCurrent();
