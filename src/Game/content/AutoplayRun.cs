@@ -18,6 +18,7 @@ public sealed class AutoplayRun
     public const float DefaultMaxSeconds = 900f;
 
     private readonly World _world;
+    private readonly bool _riderBot;
     private GamePlayDesign? _controller;
     private RiderBot? _bot;
 
@@ -63,9 +64,10 @@ public sealed class AutoplayRun
     /// <summary>Game seconds stepped.</summary>
     public float ElapsedSeconds { get; private set; }
 
-    private AutoplayRun(World world, string mode, int level)
+    private AutoplayRun(World world, string mode, int level, bool riderBot)
     {
         _world = world;
+        _riderBot = riderBot;
         Mode = mode;
         Level = level;
     }
@@ -79,7 +81,15 @@ public sealed class AutoplayRun
         Play(world, modeAndLevel, options, maxSeconds).ToJson();
 
     /// <summary>Plays "MODE:LEVEL" and returns the finished run.</summary>
-    public static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds)
+    public static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds) =>
+        Play(world, modeAndLevel, options, maxSeconds, riderBot: true, beforeLevelLoads: null);
+
+    /// <summary>
+    /// Plays "MODE:LEVEL" with the built-in rider, or with no rider of the game's own when
+    /// <paramref name="riderBot"/> is false (a stored ride then rides); <paramref name="beforeLevelLoads"/>
+    /// runs after the level is chosen and before its scene loads, and may return another scene to load.
+    /// </summary>
+    internal static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options, float maxSeconds, bool riderBot, Func<string?>? beforeLevelLoads)
     {
         ArgumentNullException.ThrowIfNull(world);
         var (mode, level) = Parse(modeAndLevel);
@@ -103,8 +113,8 @@ public sealed class AutoplayRun
             int count = GamePlaySceneBuilder.LevelCatalogFor(bootOptions.AssetsRoot).HighestNumber(mode);
             if (level > count) throw new ArgumentException($"there is no {mode} level {level} (the mode has {count})", nameof(modeAndLevel));
 
-            var run = new AutoplayRun(world, mode, level);
-            string scene = ChooseLevel(mode, level);
+            var run = new AutoplayRun(world, mode, level, riderBot);
+            string scene = beforeLevelLoads?.Invoke() ?? ChooseLevel(mode, level);
             world.Scenes.LoadNow(world.Scenes.IndexOf(scene));
             run.Loop(maxSeconds);
             return run;
@@ -216,12 +226,15 @@ public sealed class AutoplayRun
         {
             _controller = gp;
             Attempts++;
-            var mc = gp.Player!.GetComponent<Motorcycle_Controller>();
-            var level = FindActiveLevel(gp);
-            _bot = gp.Player.AddComponent<RiderBot>();
-            _bot.bike = mc;
-            _bot.layout = level?.layout;
-            _bot.driving = false;
+            if (_riderBot)
+            {
+                var mc = gp.Player!.GetComponent<Motorcycle_Controller>();
+                var level = FindActiveLevel(gp);
+                _bot = gp.Player.AddComponent<RiderBot>();
+                _bot.bike = mc;
+                _bot.layout = level?.layout;
+                _bot.driving = false;
+            }
         }
         if (Motorcycle_Controller.crash) Crashed = true;
         if (_bot.Alive() && _controller.Alive()) _bot!.driving = _controller!.StartTimer < 0f && !Motorcycle_Controller.crash;

@@ -76,7 +76,7 @@ public static class GamePlayPanelBuilder
         bf._nextToShow = tb;
         tb._nextToShow = tt;
 
-        var replay = UiStyle.Button("ReplayButton", b, "REPLAY", UiStyle.PanelLight);
+        var replay = UiStyle.Button("ReplayButton", b, "RETRY", UiStyle.PanelLight);
         UiStyle.Place(replay, -360f, -380f, 300f, 110f);
         replay.OnClick.AddListener(() => gp.RestartButtonPressed("CompleteDialog"));
         var home = UiStyle.Button("CompleteHomeButton", b, "MENU", UiStyle.PanelLight);

@@ -24,6 +24,7 @@ public static class GamePlaySceneBuilder
         ProcessState.Register(BodyTrigger.ResetStatics);
         ProcessState.Register(Motorcycle_Controller.ResetStatics);
         ProcessState.Register(Checkpoint.ResetStatics);
+        ProcessState.Register(RideSession.ResetStatics);
         SceneCatalog.SetBuilder(SceneNames.GamePlay, BuildGamePlay);
         SceneCatalog.SetBuilder(SceneNames.ChallangeLevels, BuildChallengeLevels);
     }
@@ -59,6 +60,8 @@ public static class GamePlaySceneBuilder
     private static void Build(bool challenge)
     {
         PhysicsLayers.EnsureNames();
+        // the scene's randomness starts from a seed the ride keeps, so a replay meets the same track props
+        RideSession.SeedScene(World.Current);
         string assets = GameBootstrap.Options.AssetsRoot;
         var levels = LevelCatalogFor(assets);
         var bikes = BikeCatalogFor(assets);
@@ -85,6 +88,7 @@ public static class GamePlaySceneBuilder
         // the checkpoint progress map at the bottom of the HUD
         gp.map = CheckPointMap.CreateHud(gp.HUD.Transform).GameObject;
         GamePlayPanelBuilder.Build(gp);
+        ReplayUiBuilder.Build(gp);
         // the endless track (child 0 of the unlimited container) and its game-over panel
         if (!challenge) EndlessSceneBuilder.AddTo(gp);
         gp.BikesToEnable = BikeContainer(bikes, nitroGauge);

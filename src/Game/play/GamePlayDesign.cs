@@ -275,6 +275,7 @@ public partial class GamePlayDesign : Behaviour
             // the bike moves freely in the scene, not with its container
             _playerBike.Transform.SetParent(null, true);
         }
+        AttachRide();
     }
 
     private void ShowTryCounter(string key, int defaultValue)
@@ -439,7 +440,7 @@ public partial class GamePlayDesign : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) TogglePause();
+        if (Input.GetKeyDown(KeyCode.Escape) && !RideSession.Replaying) TogglePause();
         if (!startUpdate) return;
         if (isPlayingCutScene)
         {
@@ -662,6 +663,8 @@ public partial class GamePlayDesign : Behaviour
     /// <summary>The completion screen: stars into the running total, the splash, analytics, then the panel.</summary>
     public void Complete()
     {
+        // a replay stops before its completion screen: it pays and shows nothing
+        if (RideSession.Replaying) return;
         int modeId = GameConstants.modeID;
         int levelOfMode = modeId switch { 1 => selectedLevel, 2 => selectedImpossibleLevel, 5 => selectedNightLevel, _ => 0 };
         string? starKey = GameConstants.StarKey(modeId, levelOfMode - 1);
@@ -765,6 +768,7 @@ public partial class GamePlayDesign : Behaviour
     /// <summary>The failure screen.</summary>
     public void Fail()
     {
+        if (RideSession.Replaying) return;
         string mode = Mode;
         if (mode == GameConstants.unlimitedmode)
         {

@@ -1,0 +1,82 @@
+namespace TorqueRidge.Game.Content;
+
+/// <summary>
+/// The ride screens of the gameplay scenes: the gap-to-ghost call-out on the HUD, the watch buttons
+/// of the level-complete and fail panels, and the replay's control bar with its end card.
+/// </summary>
+public static class ReplayUiBuilder
+{
+    /// <summary>Adds the ride screens to the level controller's HUD and panels.</summary>
+    public static void Build(GamePlayDesign gp)
+    {
+        if (gp.HUD != null)
+        {
+            var gap = UiStyle.Label("GhostGap", gp.HUD.Transform, "", UiStyle.Heading, color: UiStyle.Good);
+            gap.Bold = true;
+            gap.OutlineColor = UiStyle.Shadow;
+            var rt = RectTransform.Of(gap.GameObject);
+            rt.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -290f), new Vector2(600f, 90f));
+            gap.GameObject.SetActive(false);
+            gp.ghostGapText = gap;
+        }
+        WatchButton(gp.LevelCompletePanel?.Transform.Find("Box"), 0f, 525f, gp);
+        WatchButton(gp.LevelFailPanel?.Transform, 0f, -330f, gp);
+        gp.replayControls = ControlBar(gp);
+    }
+
+    private static void WatchButton(Transform? parent, float x, float y, GamePlayDesign gp)
+    {
+        if (parent == null) return;
+        var watch = UiStyle.Button("WatchRideButton", parent, "▶ WATCH YOUR RIDE", UiStyle.PanelLight, UiStyle.Small);
+        UiStyle.Place(watch, x, y, 440f, 90f);
+        watch.OnClick.AddListener(gp.WatchRideJustRidden);
+    }
+
+    private static ReplayControls ControlBar(GamePlayDesign gp)
+    {
+        var canvas = UiFactory.CreateCanvas("ReplayCanvas", 40);
+        var controls = canvas.GameObject.AddComponent<ReplayControls>();
+        var root = canvas.Transform;
+
+        var bar = UiFactory.CreateRect("ReplayBar", root);
+        bar.StretchToParent();
+        var status = UiFactory.CreateImage("Status", bar.Transform, new Color(10, 14, 26, 190));
+        UiStyle.Place(status, 0f, 330f, 760f, 80f);
+        status.RaycastTarget = false;
+        controls.statusText = UiStyle.Label("StatusText", status.Transform, "REPLAY", UiStyle.Small, color: UiStyle.Accent);
+        controls.statusText.Bold = true;
+        UiStyle.Fill(controls.statusText);
+
+        controls.pauseCaption = BarButton(bar.Transform, "PauseButton", -660f, controls.TogglePause);
+        controls.slowCaption = BarButton(bar.Transform, "SlowButton", -220f, controls.ToggleSlow);
+        controls.cameraCaption = BarButton(bar.Transform, "CameraButton", 220f, controls.ToggleCamera);
+        BarButton(bar.Transform, "LeaveButton", 660f, controls.Leave).Text = "LEAVE (ESC)";
+        bar.GameObject.SetActive(false);
+        controls.bar = bar.GameObject;
+
+        var card = UiFactory.CreateImage("ReplayEndCard", root, new Color(10, 14, 26, 220));
+        UiStyle.Place(card, 0f, 40f, 1100f, 360f);
+        var title = UiStyle.Label("Title", card.Transform, "REPLAY ENDED", UiStyle.Heading, color: UiStyle.Accent);
+        title.Bold = true;
+        UiStyle.Place(title, 0f, 110f, 1000f, 90f);
+        controls.endText = UiStyle.Label("EndText", card.Transform, "", UiStyle.Body);
+        UiStyle.Place(controls.endText, 0f, 20f, 1040f, 80f);
+        var again = UiStyle.Button("WatchAgainButton", card.Transform, "WATCH AGAIN (R)", UiStyle.Good, UiStyle.Small);
+        UiStyle.Place(again, -230f, -110f, 400f, 100f);
+        again.OnClick.AddListener(controls.WatchAgain);
+        var leave = UiStyle.Button("EndLeaveButton", card.Transform, "MENU (ESC)", UiStyle.PanelLight, UiStyle.Small);
+        UiStyle.Place(leave, 230f, -110f, 400f, 100f);
+        leave.OnClick.AddListener(controls.Leave);
+        card.GameObject.SetActive(false);
+        controls.endCard = card.GameObject;
+        return controls;
+    }
+
+    private static Label BarButton(Transform parent, string name, float x, Action onClick)
+    {
+        var button = UiStyle.Button(name, parent, "", UiStyle.PanelLight, UiStyle.Small);
+        UiStyle.Place(button, x, -470f, 420f, 100f);
+        button.OnClick.AddListener(onClick);
+        return button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+    }
+}

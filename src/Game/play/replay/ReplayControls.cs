@@ -1,0 +1,161 @@
+namespace TorqueRidge.Game.Play;
+
+/// <summary>
+/// The controls of a replay: pause (P or Space), slow motion (S), the follow or side camera (C), leave
+/// (Esc), and at the end watch again (R). The rider's own buttons and the level's panels stay hidden;
+/// when the replay ends, or drifts from the stored ride, it stops with a card that says so.
+/// </summary>
+public sealed class ReplayControls : Behaviour
+{
+    /// <summary>Time scale of slow motion.</summary>
+    public const float SlowScale = 0.25f;
+
+    public GameObject? bar;
+    public GameObject? endCard;
+    public Label? statusText;
+    public Label? endText;
+    public Label? pauseCaption;
+    public Label? slowCaption;
+    public Label? cameraCaption;
+
+    /// <summary>The replay is paused by the viewer.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>Slow motion is on.</summary>
+    public bool Slow { get; private set; }
+
+    /// <summary>The side camera is in use (else the follow camera).</summary>
+    public bool SideCamera { get; private set; }
+
+    /// <summary>The replay has stopped at its end (or at a drift).</summary>
+    public bool Stopped { get; private set; }
+
+    private GamePlayDesign? _gp;
+    private RideReplayer? _replayer;
+
+    /// <summary>Shows the controls for <paramref name="replayer"/>.</summary>
+    public void Begin(GamePlayDesign gp, RideReplayer replayer)
+    {
+        _gp = gp;
+        _replayer = replayer;
+        Paused = Slow = SideCamera = Stopped = false;
+        if (bar != null) bar.SetActive(true);
+        if (endCard != null) endCard.SetActive(false);
+        Refresh();
+    }
+
+    public void TogglePause()
+    {
+        if (Stopped) return;
+        Paused = !Paused;
+        Refresh();
+    }
+
+    public void ToggleSlow()
+    {
+        Slow = !Slow;
+        Refresh();
+    }
+
+    public void ToggleCamera()
+    {
+        SideCamera = !SideCamera;
+        var follow = _gp?.mainCamera?.GetComponent<SmoothFollow>();
+        if (follow != null) follow.Enabled = !SideCamera;
+        Refresh();
+    }
+
+    /// <summary>Plays the same ride again from its start.</summary>
+    public void WatchAgain()
+    {
+        var ride = _replayer?.Ride;
+        if (ride != null) GamePlayDesign.WatchRide(ride);
+    }
+
+    public void Leave() => GamePlayDesign.LeaveReplay();
+
+    protected override void Update()
+    {
+        if (_replayer == null) return;
+        if (Input.GetKeyDown(KeyCode.Escape)) Leave();
+        else if (Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.Space)) TogglePause();
+        else if (Input.GetKeyDown(KeyCode.S)) ToggleSlow();
+        else if (Input.GetKeyDown(KeyCode.C)) ToggleCamera();
+        else if (Input.GetKeyDown(KeyCode.R) && Stopped) WatchAgain();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_replayer == null || _gp == null) return;
+        var observed = _replayer.Observed;
+        if (!Stopped && (_replayer.Drift != null || _replayer.Ended ||
+                         observed.EndStep >= 0 && _replayer.Step > observed.EndStep + RideRecorder.TailSteps))
+        {
+            Stop();
+        }
+        // the viewer's speed wins over the game's own slow motion
+        if (Paused || Stopped) Time.timeScale = 0f;
+        else if (Slow) Time.timeScale = SlowScale;
+        else if (Time.timeScale == 0f || Time.timeScale == SlowScale) Time.timeScale = 1f;
+
+        // a replay shows the ride, not the level's buttons and panels
+        var hud = _gp.HUD;
+        if (hud.Alive() && hud!.Transform.ChildCount > 0) hud.Transform.GetChild(0).GameObject.SetActive(false);
+        Hide(_gp.LevelCompletePanel);
+        Hide(_gp.LevelFailPanel);
+        Hide(_gp.LevelRetryPanel);
+        Hide(_gp.LevelPausePanel);
+        Hide(_gp.gameOverPanel);
+
+        if (SideCamera && _gp.mainCamera != null && _gp.Player.Alive())
+        {
+            var body = _gp.Player!.GetComponent<Motorcycle_Controller>()?.body;
+            if (body != null)
+            {
+                Vector3 at = body.position;
+                _gp.mainCamera.Transform.Position = new Vector3(at.X, at.Y + 2f, -24f);
+                _gp.mainCamera.Transform.LookAt(new Vector3(at.X, at.Y + 1f, 0f));
+            }
+        }
+    }
+
+    private static void Hide(GameObject? panel)
+    {
+        if (panel.Alive() && panel!.ActiveSelf) panel.SetActive(false);
+    }
+
+    private void Stop()
+    {
+        Stopped = true;
+        Paused = false;
+        if (endCard != null) endCard.SetActive(true);
+        if (endText != null && _replayer != null)
+        {
+            var drift = _replayer.Drift;
+            endText.Text = drift != null
+                ? string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"This ride no longer matches the level: it drifted {drift.Seconds:0.00} s in.")
+                : EndLine(_replayer.Observed);
+        }
+        Refresh();
+    }
+
+    private static string EndLine(RideRecording observed) => observed.Outcome switch
+    {
+        RideOutcome.Finished => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Finished in {observed.RideSeconds:0.00} s"),
+        RideOutcome.Failed => "The ride ended in a crash",
+        _ => "End of the ride",
+    };
+
+    private void Refresh()
+    {
+        if (pauseCaption != null) pauseCaption.Text = Paused ? "PLAY (P)" : "PAUSE (P)";
+        if (slowCaption != null) slowCaption.Text = Slow ? "NORMAL SPEED (S)" : "SLOW MOTION (S)";
+        if (cameraCaption != null) cameraCaption.Text = SideCamera ? "FOLLOW CAMERA (C)" : "SIDE CAMERA (C)";
+        if (statusText != null)
+        {
+            string speed = Stopped ? "ENDED" : Paused ? "PAUSED" : Slow ? "SLOW ×¼" : "▶";
+            statusText.Text = "REPLAY  " + speed + "  ·  " + (SideCamera ? "SIDE CAMERA" : "FOLLOW CAMERA");
+        }
+    }
+}
