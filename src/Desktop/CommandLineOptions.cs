@@ -39,6 +39,21 @@ public sealed class CommandLineOptions
     /// <summary>"MODE:LEVEL" for the built-in rider: headless it prints one JSON line, in the window it is a demo.</summary>
     public string? Autoplay { get; set; }
 
+    /// <summary>A ride file to play in the window, or (with --headless) to check.</summary>
+    public string? Replay { get; set; }
+
+    /// <summary>Folder to write the proof rides of every shipped level into.</summary>
+    public string? MakeProofRides { get; set; }
+
+    /// <summary>"MODE:LEVEL" whose best rides are written to ride files.</summary>
+    public string? ExportReplay { get; set; }
+
+    /// <summary>A ride file to check and keep as its level's best ride when it is faster.</summary>
+    public string? ImportReplay { get; set; }
+
+    /// <summary>The ride read from --replay or --import-replay (not an option of its own).</summary>
+    public TorqueRidge.Game.Content.RideRecording? LoadedRide { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 
@@ -58,6 +73,14 @@ public sealed class CommandLineOptions
             static (o, v) => o.Seed = ParseInt("--seed", v)),
         new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1); with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
+        new("--replay", "FILE", "play a ride file in the window; with --headless check it and print the run's JSON line",
+            static (o, v) => o.Replay = v),
+        new("--export-replay", "MODE:LEVEL", "write the level's best rides (one per bike) to ride files in DIR/rides of the data folder",
+            static (o, v) => o.ExportReplay = v),
+        new("--import-replay", "FILE", "check a ride file and keep it as its level's best ride when it is faster",
+            static (o, v) => o.ImportReplay = v),
+        new("--make-proof-rides", "DIR", "let the built-in rider ride every shipped level and write its rides to DIR (assets/replays)",
+            static (o, v) => o.MakeProofRides = v),
         new("--test-scene", null, "show the renderer check scene instead of the game", static (o, _) => o.TestScene = true),
         new("--help", null, "show this help and exit", static (o, _) => o.ShowHelp = true),
     ];
@@ -116,6 +139,7 @@ public sealed class CommandLineOptions
     {
         if (ShowHelp) return;
         if (Windowed && Fullscreen) throw new CommandLineException("--windowed and --fullscreen exclude each other");
+        if (Replay != null && Autoplay != null) throw new CommandLineException("--replay and --autoplay exclude each other: one rider at a time");
         if (Headless && ScreenshotPath != null) throw new CommandLineException("--screenshot needs a picture: it cannot be combined with --headless");
         if (AfterSeconds != null && ScreenshotPath == null && !Headless)
         {

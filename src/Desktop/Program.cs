@@ -31,6 +31,8 @@ public static class Program
             Console.Out.Write(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.MakeProofRides != null) return RideCommands.MakeProofRides(options.MakeProofRides);
+        if (!RideCommands.TryLoadReplay(options)) return UsageError;
 
         GameHost host;
         try
@@ -47,7 +49,7 @@ public static class Program
         AppDomain.CurrentDomain.ProcessExit += (_, _) => host.Shutdown();
         try
         {
-            return options.Headless ? RunHeadless(host) : RunWindow(host);
+            return options.Headless || RideCommands.IsConsoleAction(options) ? RunHeadless(host) : RunWindow(host);
         }
         catch (Rendering.MissingFontException e)
         {
@@ -72,6 +74,7 @@ public static class Program
     private static int RunHeadless(GameHost host)
     {
         if (host.Options.Autoplay != null) return RunAutoplay(host);
+        if (RideCommands.Wanted(host.Options)) return RideCommands.Run(host);
         var runner = new HeadlessRunner();
         using var signals = StopSignals.Register(runner.RequestStop);
         host.World.Platform.GraphicsDeviceName = "none (headless)";

@@ -19,16 +19,17 @@ public static class ReplayUiBuilder
             gap.GameObject.SetActive(false);
             gp.ghostGapText = gap;
         }
-        WatchButton(gp.LevelCompletePanel?.Transform.Find("Box"), 0f, 525f, gp);
-        WatchButton(gp.LevelFailPanel?.Transform, 0f, -330f, gp);
+        // beside the level-complete title, and under the fail panel's two buttons
+        WatchButton(gp.LevelCompletePanel?.Transform.Find("Box"), 410f, 390f, 260f, gp);
+        WatchButton(gp.LevelFailPanel?.Transform, 0f, -330f, 440f, gp);
         gp.replayControls = ControlBar(gp);
     }
 
-    private static void WatchButton(Transform? parent, float x, float y, GamePlayDesign gp)
+    private static void WatchButton(Transform? parent, float x, float y, float width, GamePlayDesign gp)
     {
         if (parent == null) return;
-        var watch = UiStyle.Button("WatchRideButton", parent, "▶ WATCH YOUR RIDE", UiStyle.PanelLight, UiStyle.Small);
-        UiStyle.Place(watch, x, y, 440f, 90f);
+        var watch = UiStyle.Button("WatchRideButton", parent, "▶ WATCH RIDE", UiStyle.PanelLight, UiStyle.Small);
+        UiStyle.Place(watch, x, y, width, 80f);
         watch.OnClick.AddListener(gp.WatchRideJustRidden);
     }
 

@@ -25,7 +25,8 @@ public partial class GamePlayDesign
         var tap = RideSession.Attach(this, bike);
         if (RideSession.Replaying)
         {
-            if (replayControls != null) replayControls.Begin(this, RideSession.Replayer!);
+            // the player rides the replay's first scene; a crash's reload only ends it
+            if (replayControls != null) replayControls.Begin(this, RideSession.Replayer!, ended: tap == null);
             return;
         }
         if (tap is not RideRecorder recorder || !BestRides.GhostOn) return;
@@ -48,11 +49,11 @@ public partial class GamePlayDesign
         _gapShownUntil = Time.time + GapSeconds;
     }
 
-    /// <summary>A gap in physics steps as the HUD shows it: "-1.24 s" when ahead of the ghost, "+0.50 s" when behind.</summary>
+    /// <summary>A gap in physics steps as the HUD shows it: "-1.24 s" when ahead of the ghost, "+0.50 s" when behind, "0.00 s" level with it.</summary>
     public static string GhostGapText(int steps)
     {
-        float seconds = steps * RideRecording.StepSeconds;
-        return (steps <= 0 ? "-" : "+") + MathF.Abs(seconds).ToString("0.00", CultureInfo.InvariantCulture) + " s";
+        string size = (Math.Abs(steps) * RideRecording.StepSeconds).ToString("0.00", CultureInfo.InvariantCulture) + " s";
+        return steps < 0 ? "-" + size : steps > 0 ? "+" + size : size;
     }
 
     protected override void LateUpdate()

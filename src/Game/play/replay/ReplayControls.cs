@@ -34,13 +34,14 @@ public sealed class ReplayControls : Behaviour
     private RideReplayer? _replayer;
 
     /// <summary>Shows the controls for <paramref name="replayer"/>.</summary>
-    public void Begin(GamePlayDesign gp, RideReplayer replayer)
+    public void Begin(GamePlayDesign gp, RideReplayer replayer, bool ended = false)
     {
         _gp = gp;
         _replayer = replayer;
         Paused = Slow = SideCamera = Stopped = false;
         if (bar != null) bar.SetActive(true);
         if (endCard != null) endCard.SetActive(false);
+        if (ended) Stop();
         Refresh();
     }
 

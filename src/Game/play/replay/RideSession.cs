@@ -21,7 +21,7 @@ public static class RideSession
     /// <summary>The ride played in the current replay, or null.</summary>
     public static RideRecording? Replay { get; private set; }
 
-    /// <summary>The player of the replay in the current scene.</summary>
+    /// <summary>The player of the replay (it rode the first scene the replay loaded).</summary>
     public static RideReplayer? Replayer { get; private set; }
 
     /// <summary>A replay is set up: the gameplay scenes play <see cref="Replay"/> instead of the rider.</summary>
@@ -61,9 +61,10 @@ public static class RideSession
     public static IRideTap? Attach(GamePlayDesign gp, Motorcycle_Controller bike)
     {
         Recorder = null;
-        Replayer = null;
         if (Replay != null)
         {
+            // a ride is one scene's life: the scene a crash reloads into gets no second player
+            if (Replayer != null) return null;
             Replayer = new RideReplayer(Replay);
             bike.rideTap = Replayer;
             return Replayer;
@@ -113,6 +114,7 @@ public static class RideSession
     {
         ArgumentNullException.ThrowIfNull(ride);
         EndReplay();
+        Replayer = null;
         _sandbox = new SandboxStore(PlayerPrefs.Backend);
         PlayerPrefs.Backend = _sandbox;
         _bikeBefore = MainMenu.CurrentBike;
