@@ -1,5 +1,6 @@
 using TorqueRidge.Engine;
 using TorqueRidge.Game.Content;
+using TorqueRidge.Game.Core;
 using TorqueRidge.Game.Play;
 using TorqueRidge.Game.Riding;
 using TorqueRidge.Game.Tests.Play;
@@ -25,7 +26,15 @@ internal static class RideFixtures
     /// </summary>
     public static RideRecording FlipAndCrash(out int backFlips)
     {
-        using var bed = PlayTestBed.Open(LevelModes.Career, 4);
+        using var bed = FlipAndCrashBed();
+        backFlips = Motorcycle_Controller.bFlip;
+        return RideSession.Recorder!.Close();
+    }
+
+    /// <summary>The bed of <see cref="FlipAndCrash"/>, two seconds after the crash.</summary>
+    public static PlayTestBed FlipAndCrashBed()
+    {
+        var bed = PlayTestBed.Open(LevelModes.Career, 4);
         bed.Host.FrameSeconds = RideRecording.StepSeconds;
         bed.WaitLive();
         var mc = bed.Gp.Player!.GetComponent<Motorcycle_Controller>()!;
@@ -38,8 +47,32 @@ internal static class RideFixtures
         }
         // two seconds of the crash belong to the ride
         bed.Host.Frames(100);
-        backFlips = Motorcycle_Controller.bFlip;
-        return RideSession.Recorder!.Close();
+        return bed;
+    }
+
+    /// <summary>
+    /// Career level 1 opened as the menu opens it, on the replay's clock, with the built-in rider on
+    /// the bike; <paramref name="beforeLoad"/> runs before the scene loads.
+    /// </summary>
+    public static PlayTestBed BotBed(Action? beforeLoad = null)
+    {
+        var bed = PlayTestBed.Open(LevelModes.Career, 1, beforeLoad: beforeLoad);
+        bed.Host.FrameSeconds = RideRecording.StepSeconds;
+        var gp = bed.Gp;
+        var bot = gp.Player!.AddComponent<RiderBot>();
+        bot.bike = gp.Player.GetComponent<Motorcycle_Controller>();
+        bot.layout = AutoplayRun.FindActiveLevel(gp)?.layout;
+        return bed;
+    }
+
+    /// <summary>Steps <paramref name="bed"/> until its level is complete.</summary>
+    public static void RideToTheFinish(PlayTestBed bed, Action? eachFrame = null)
+    {
+        Assert.True(bed.Host.RunUntil(() =>
+        {
+            eachFrame?.Invoke();
+            return BodyTrigger.finish && bed.GameState == GameConstants.gameComplete;
+        }, 120f), "the built-in rider did not finish career level 1");
     }
 
     /// <summary>A finished ride of career level 1 whose clock ran from step 100 for <paramref name="rideSteps"/> steps.</summary>

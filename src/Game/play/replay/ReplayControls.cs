@@ -70,10 +70,17 @@ public sealed class ReplayControls : Behaviour
     public void WatchAgain()
     {
         var ride = _replayer?.Ride;
-        if (ride != null) GamePlayDesign.WatchRide(ride);
+        if (ride == null) return;
+        // this scene's controls let go of the clock: the next scene runs at normal speed
+        _replayer = null;
+        GamePlayDesign.WatchRide(ride);
     }
 
-    public void Leave() => GamePlayDesign.LeaveReplay();
+    public void Leave()
+    {
+        _replayer = null;
+        GamePlayDesign.LeaveReplay();
+    }
 
     protected override void Update()
     {
@@ -136,14 +143,15 @@ public sealed class ReplayControls : Behaviour
             endText.Text = drift != null
                 ? string.Create(System.Globalization.CultureInfo.InvariantCulture,
                     $"This ride no longer matches the level: it drifted {drift.Seconds:0.00} s in.")
-                : EndLine(_replayer.Observed);
+                : EndLine(_replayer.Ride, _replayer.Observed);
         }
         Refresh();
     }
 
-    private static string EndLine(RideRecording observed) => observed.Outcome switch
+    // the replay rode the stored ride step for step, so the time is the ride's own (the count-down's frames may have run differently)
+    private static string EndLine(RideRecording ride, RideRecording observed) => observed.Outcome switch
     {
-        RideOutcome.Finished => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Finished in {observed.RideSeconds:0.00} s"),
+        RideOutcome.Finished => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Finished in {ride.RideSeconds:0.00} s"),
         RideOutcome.Failed => "The ride ended in a crash",
         _ => "End of the ride",
     };

@@ -81,9 +81,8 @@ public sealed class RideGhost : Behaviour
     protected override void LateUpdate()
     {
         if (ride == null || rider == null || _looks == null) return;
-        // the physics step under way, and how far the frame has come towards the next one
-        float fraction = Time.fixedDeltaTime > 0f ? Mathf.Clamp((Time.time - Time.fixedTime) / Time.fixedDeltaTime, 0f, 1f) : 0f;
-        float step = GhostStep(ride, rider.Ride.ClockStartStep, rider.Step + fraction);
+        // the bike is drawn as its last physics step left it; the ghost is drawn at that same step
+        float step = GhostStep(ride, rider.Ride.ClockStartStep, rider.Step);
         bool past = ride.EndStep >= 0 && step > ride.EndStep + RideRecording.PoseInterval;
         RidePose pose = default;
         Showing = !past && ride.TrySample(step, out pose);
