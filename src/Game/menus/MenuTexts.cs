@@ -73,6 +73,7 @@ public static class MenuTexts
         ["on"] = ("ON", "تشغيل"),
         ["off"] = ("OFF", "إيقاف"),
         ["volume"] = ("VOLUME", "مستوى الصوت"),
+        ["ghost_ride"] = ("GHOST RIDE", "دراجة الشبح"),
         ["language"] = ("LANGUAGE", "اللغة"),
         ["language_name"] = ("ENGLISH", "العربية"),
         ["choose_language"] = ("CHOOSE LANGUAGE", "اختر اللغة"),

@@ -84,6 +84,23 @@ public sealed class GhostTests
         Assert.Null(GameObject.Find("Ghost of the best ride"));
     }
 
+    [Fact]
+    public void TheSettingsSwitchTurnsTheGhostOffAndOnAgain()
+    {
+        using var bed = new Menus.MenuTestBed().Boot();
+        bed.Click("SettingsButton");
+        Assert.True(bed.Shown("GhostOn"));
+        bed.Click("GhostButton");
+        Assert.Equal(0, PlayerPrefs.GetInt(BestRides.GhostSettingKey, 1));
+        Assert.True(bed.Shown("GhostOff") && !bed.Shown("GhostOn"));
+        bed.ReloadMenu();
+        bed.Click("SettingsButton");
+        Assert.True(bed.Shown("GhostOff"));
+        bed.Click("GhostButton");
+        Assert.True(BestRides.GhostOn);
+        Assert.True(bed.Shown("GhostOn"));
+    }
+
     [Theory]
     [InlineData(-62, "-1.24 s")]
     [InlineData(25, "+0.50 s")]

@@ -40,6 +40,16 @@ internal static class SettingsPanelsBuilder
         var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, -10f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
         language.GameObject.AddComponent<ArabicMirror>();
 
+        // the see-through ghost of the best ride while riding
+        Caption(t, "GhostCaption", "ghost_ride", -112f);
+        var ghost = UiStyle.Button("GhostButton", t, "", UiStyle.PanelLight);
+        UiStyle.Place(ghost, ControlX, -112f, 260f, 86f);
+        ghost.GameObject.AddComponent<ArabicMirror>();
+        var ghostSwitch = ghost.GameObject.AddComponent<GhostSwitch>();
+        ghostSwitch.onFace = SwitchFace(ghost.Transform, "GhostOn", "on", UiStyle.Good);
+        ghostSwitch.offFace = SwitchFace(ghost.Transform, "GhostOff", "off", new Color(110, 116, 130));
+        ghost.OnClick.AddListener(ghostSwitch.Toggle);
+
         MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.privacy);
         MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.moreBtnClicked);
         MenuWidgets.Button("CommunityButton", t, "community", 560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.OpenFbPage);
