@@ -31,7 +31,7 @@ public sealed class GhostTests
         // see-through copies of every mesh of the bike and its rider
         var looks = ghost!.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         Assert.Equal(bed.Gp.Player.GetComponentsInChildren<MeshRenderer>().Length, looks.Length);
-        Assert.All(looks, r => Assert.True(r.sharedMaterial!.transparent && Math.Abs(r.sharedMaterial.alpha - 0.35f) < 0.01f));
+        Assert.All(looks, r => Assert.True(r.sharedMaterial!.transparent && Math.Abs(r.sharedMaterial.alpha - 0.4f) < 0.01f));
         Assert.DoesNotContain(ghost.GetComponentsInChildren<Collider>(includeInactive: true), _ => true);
 
         int compared = 0;
@@ -61,7 +61,7 @@ public sealed class GhostTests
         var gap = bed.Gp.ghostGapText!;
         Assert.False(gap.GameObject.ActiveSelf);
 
-        Assert.True(bed.Host.RunUntil(() => RideSession.Recorder!.Ride.CheckpointSteps.Count > 0, 60f));
+        Assert.True(RideFixtures.RideUntil(bed, () => RideSession.Recorder!.Ride.CheckpointSteps.Count > 0, 60f));
         bed.Host.Frames(1);
         Assert.True(gap.GameObject.ActiveInHierarchy);
         Assert.Equal(shown, gap.Text);

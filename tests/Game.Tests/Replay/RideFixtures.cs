@@ -62,17 +62,28 @@ internal static class RideFixtures
         var bot = gp.Player!.AddComponent<RiderBot>();
         bot.bike = gp.Player.GetComponent<Motorcycle_Controller>();
         bot.layout = AutoplayRun.FindActiveLevel(gp)?.layout;
+        // like the autoplay run, the rider sets off when the run clock starts
+        bot.driving = false;
         return bed;
     }
 
     /// <summary>Steps <paramref name="bed"/> until its level is complete.</summary>
-    public static void RideToTheFinish(PlayTestBed bed, Action? eachFrame = null)
-    {
-        Assert.True(bed.Host.RunUntil(() =>
+    public static void RideToTheFinish(PlayTestBed bed, Action? eachFrame = null) =>
+        Assert.True(RideUntil(bed, () =>
         {
             eachFrame?.Invoke();
             return BodyTrigger.finish && bed.GameState == GameConstants.gameComplete;
         }, 120f), "the built-in rider did not finish career level 1");
+
+    /// <summary>Lets the rider of <paramref name="bed"/> ride until <paramref name="until"/> holds; false when it did not within <paramref name="seconds"/>.</summary>
+    public static bool RideUntil(PlayTestBed bed, Func<bool> until, float seconds)
+    {
+        var bot = bed.Gp.Player!.GetComponent<RiderBot>()!;
+        return bed.Host.RunUntil(() =>
+        {
+            bot.driving = bed.Gp.StartTimer < 0f;
+            return until();
+        }, seconds);
     }
 
     /// <summary>A finished ride of career level 1 whose clock ran from step 100 for <paramref name="rideSteps"/> steps.</summary>

@@ -34,6 +34,7 @@ public partial class GamePlayDesign
         var best = BestRides.Get(ride.Mode, ride.Level, ride.Bike);
         if (best == null || ride.FromCheckpoint) return;
         ghost = RideGhost.Create(best, recorder, bike);
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"The ghost of the best ride ({best.RideSeconds:0.00} s) rides along."));
         recorder.Progress.CheckpointReached += index => ShowGhostGap(best, recorder, index);
     }
 

@@ -8,9 +8,12 @@ namespace TorqueRidge.Game.Play;
 public sealed class RideGhost : Behaviour
 {
     /// <summary>How see-through the ghost is (alpha of its materials).</summary>
-    public const float Alpha = 0.35f;
+    public const float Alpha = 0.4f;
 
-    private static readonly Color Tint = new(170, 210, 255);
+    // a little behind the bike's plane, so a ghost level with the bike still shows around it
+    private const float Depth = 0.9f;
+
+    private static readonly Color Tint = new(120, 200, 255);
 
     /// <summary>The best ride the ghost rides.</summary>
     public RideRecording? ride;
@@ -89,7 +92,7 @@ public sealed class RideGhost : Behaviour
         if (Showing)
         {
             Pose = pose;
-            Transform.SetPositionAndRotation(new Vector3(pose.X, pose.Y, 0f), Rotation.AboutZ(pose.Angle));
+            Transform.SetPositionAndRotation(new Vector3(pose.X, pose.Y, Depth), Rotation.AboutZ(pose.Angle));
         }
         if (_looks.ActiveSelf != Showing) _looks.SetActive(Showing);
     }
