@@ -52,7 +52,7 @@ public sealed class WatchRideTests
         var camera = gp.mainCamera!;
         Assert.False(camera.GetComponent<SmoothFollow>()!.Enabled);
         var body = gp.Player!.GetComponent<Motorcycle_Controller>()!.body!;
-        Assert.Equal((body.position.X, -24f), (camera.Transform.Position.X, camera.Transform.Position.Z));
+        Assert.Equal((body.position.X, -15f), (camera.Transform.Position.X, camera.Transform.Position.Z));
 
         Assert.True(bed.Host.RunUntil(() => controls.endCard!.ActiveSelf, 90f), "the replay never ended");
         Assert.True(RideSession.Replayer.Drift == null, RideSession.Replayer.Drift?.ToString());

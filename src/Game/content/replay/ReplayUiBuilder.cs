@@ -42,7 +42,8 @@ public static class ReplayUiBuilder
         var bar = UiFactory.CreateRect("ReplayBar", root);
         bar.StretchToParent();
         var status = UiFactory.CreateImage("Status", bar.Transform, new Color(10, 14, 26, 190));
-        UiStyle.Place(status, 0f, 330f, 760f, 80f);
+        // under the run clock, which stays in view
+        UiStyle.Place(status, 0f, 250f, 760f, 76f);
         status.RaycastTarget = false;
         controls.statusText = UiStyle.Label("StatusText", status.Transform, "REPLAY", UiStyle.Small, color: UiStyle.Accent);
         controls.statusText.Bold = true;
@@ -56,7 +57,7 @@ public static class ReplayUiBuilder
         controls.bar = bar.GameObject;
 
         var card = UiFactory.CreateImage("ReplayEndCard", root, new Color(10, 14, 26, 220));
-        UiStyle.Place(card, 0f, 40f, 1100f, 360f);
+        UiStyle.Place(card, 0f, -20f, 1100f, 360f);
         var title = UiStyle.Label("Title", card.Transform, "REPLAY ENDED", UiStyle.Heading, color: UiStyle.Accent);
         title.Bold = true;
         UiStyle.Place(title, 0f, 110f, 1000f, 90f);
@@ -76,7 +77,8 @@ public static class ReplayUiBuilder
     private static Label BarButton(Transform parent, string name, float x, Action onClick)
     {
         var button = UiStyle.Button(name, parent, "", UiStyle.PanelLight, UiStyle.Small);
-        UiStyle.Place(button, x, -470f, 420f, 100f);
+        // above the checkpoint map at the bottom of the HUD
+        UiStyle.Place(button, x, -370f, 420f, 90f);
         button.OnClick.AddListener(onClick);
         return button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
     }

@@ -10,6 +10,9 @@ public sealed class ReplayControls : Behaviour
     /// <summary>Time scale of slow motion.</summary>
     public const float SlowScale = 0.25f;
 
+    /// <summary>Where the side camera stands: straight out from the track, in front of it.</summary>
+    public const float SideDistance = -15f;
+
     public GameObject? bar;
     public GameObject? endCard;
     public Label? statusText;
@@ -121,7 +124,7 @@ public sealed class ReplayControls : Behaviour
             if (body != null)
             {
                 Vector3 at = body.position;
-                _gp.mainCamera.Transform.Position = new Vector3(at.X, at.Y + 2f, -24f);
+                _gp.mainCamera.Transform.Position = new Vector3(at.X, at.Y + 1.5f, SideDistance);
                 _gp.mainCamera.Transform.LookAt(new Vector3(at.X, at.Y + 1f, 0f));
             }
         }
