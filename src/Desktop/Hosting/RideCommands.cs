@@ -21,7 +21,10 @@ public static class RideCommands
         if (path == null) return true;
         try
         {
-            options.LoadedRide = RideFile.Load(path);
+            var ride = RideFile.Load(path);
+            string? unplayable = RideCheck.Unplayable(ride, Path.Combine(AppContext.BaseDirectory, "assets"));
+            if (unplayable != null) throw new RideFileException(unplayable);
+            options.LoadedRide = ride;
             return true;
         }
         catch (RideFileException e)

@@ -158,6 +158,13 @@ public static class GameConstants
     };
 
     /// <summary>
+    /// A mode's stored unlocked count, held within 1..<paramref name="modeCount"/>: a damaged or edited
+    /// value never locks the first level nor opens levels that do not exist.
+    /// </summary>
+    public static int UnlockedCount(string unlockedKey, int modeCount) =>
+        Math.Clamp(PlayerPrefs.GetInt(unlockedKey, 1), 1, Math.Max(1, modeCount));
+
+    /// <summary>
     /// Opens the next level of a mode after a finish or a skip: when the chosen level has reached
     /// the unlocked one and the unlocked one is below the mode's count, the unlocked level rises by one.
     /// Replaying an older level unlocks nothing. Returns true when the key was raised.
@@ -165,7 +172,7 @@ public static class GameConstants
     public static bool RaiseUnlock(string selectedKey, string unlockedKey, int modeCount)
     {
         int selected = PlayerPrefs.GetInt(selectedKey, 1);
-        int unlocked = PlayerPrefs.GetInt(unlockedKey, 1);
+        int unlocked = UnlockedCount(unlockedKey, modeCount);
         if (selected >= unlocked && unlocked < modeCount)
         {
             PlayerPrefs.SetInt(unlockedKey, unlocked + 1);

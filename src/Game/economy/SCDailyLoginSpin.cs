@@ -244,8 +244,7 @@ public sealed class SCDailyLoginSpin : Behaviour
     {
         if (amount > 0)
         {
-            int coins = PlayerPrefs.GetInt(GameConstants.coins, 0) + amount;
-            PlayerPrefs.SetInt(GameConstants.coins, coins);
+            int coins = CoinPurse.Add(amount);
             if (coinsText.Alive()) coinsText!.Text = EconomyFormats.Number(coins);
             else MainMenu.Instance?.UpdateCoinText();
 

@@ -80,10 +80,10 @@ public partial class MainMenu
 
     private void ReadUnlockedCounts()
     {
-        UnLockedLevel = PlayerPrefs.GetInt(GameConstants._unlockedLevel, 1);
-        RacingUnlockedLevel = PlayerPrefs.GetInt(GameConstants._unlockedRacingLevel, 1);
-        ImpossibleUnlockedLevel = PlayerPrefs.GetInt(GameConstants._unlockedImpossibleLevel, 1);
-        NightUnlockedLevel = PlayerPrefs.GetInt(GameConstants._unlockedNightLevel, 1);
+        UnLockedLevel = GameConstants.UnlockedCount(GameConstants._unlockedLevel, GameConstants.maxLevel);
+        RacingUnlockedLevel = GameConstants.UnlockedCount(GameConstants._unlockedRacingLevel, GameConstants.maxRacingLevel);
+        ImpossibleUnlockedLevel = GameConstants.UnlockedCount(GameConstants._unlockedImpossibleLevel, GameConstants.maxImpossibleLevel);
+        NightUnlockedLevel = GameConstants.UnlockedCount(GameConstants._unlockedNightLevel, GameConstants.maxNightLevel);
     }
 
     // ---- panels of the level selection ----

@@ -410,7 +410,7 @@ public partial class MainMenu
 
     private void AddCoins(int amount)
     {
-        PlayerPrefs.SetInt(GameConstants.coins, PlayerPrefs.GetInt(GameConstants.coins, 0) + amount);
+        CoinPurse.Add(amount);
         UpdateCoinText();
     }
 

@@ -154,7 +154,8 @@ public partial class GamePlayDesign : Behaviour
     /// <summary>Count-down value; −1 once the run is live.</summary>
     public float StartTimer;
     /// <summary>Seconds of the run.</summary>
-    public float GameStartTimer;
+    // double: a float sum of frame times drifts by seconds over an hours-long endless ride
+    public double GameStartTimer;
     public int minutes, seconds;
     public int retryingCount;
     public bool startUpdate;
@@ -263,7 +264,7 @@ public partial class GamePlayDesign : Behaviour
             }
         }
 
-        selectedBike = MainMenu.CurrentBike;
+        selectedBike = UsableBike(BikesToEnable, MainMenu.CurrentBike);
         _playerBike = ActivateChild(BikesToEnable, selectedBike);
         if (_playerBike != null)
         {
@@ -284,6 +285,29 @@ public partial class GamePlayDesign : Behaviour
         if (retryCounter != null) retryCounter.Text = retryingCount.ToString(CultureInfo.InvariantCulture);
         if (tryNumberText != null) tryNumberText.Text = "Try #";
     }
+
+    /// <summary>
+    /// The bike to ride: the one asked for when it exists and could be built, otherwise the first that
+    /// can (a stored index from another version, or a bike file that failed to load, must not leave the
+    /// level without a bike while its clock runs).
+    /// </summary>
+    internal static int UsableBike(GameObject? container, int requested)
+    {
+        if (!container.Alive()) return requested;
+        var t = container!.Transform;
+        if (requested >= 0 && requested < t.ChildCount && IsRideable(t.GetChild(requested).GameObject)) return requested;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (!IsRideable(t.GetChild(i).GameObject)) continue;
+            Debug.LogWarning($"Bike {requested} cannot be ridden (no such bike, or its file failed to load); riding bike {i} instead.");
+            MainMenu.CurrentBike = i;
+            return i;
+        }
+        Debug.LogError("No bike can be ridden: every bike file failed to load.");
+        return requested;
+    }
+
+    private static bool IsRideable(GameObject bike) => bike.GetComponent<Motorcycle_Controller>() != null;
 
     private static int ChildCount(GameObject? container) => container.Alive() ? container!.Transform.ChildCount : 0;
 
@@ -460,8 +484,8 @@ public partial class GamePlayDesign : Behaviour
             if (!BodyTrigger.finish)
             {
                 GameStartTimer += Time.deltaTime;
-                minutes = (int)MathF.Floor(GameStartTimer / 60f);
-                seconds = (int)MathF.Floor(GameStartTimer - 60f * minutes);
+                minutes = (int)Math.Floor(GameStartTimer / 60.0);
+                seconds = (int)Math.Floor(GameStartTimer - 60.0 * minutes);
                 timeS = 60 * minutes + seconds;
                 ShowClock(minutes, seconds);
             }

@@ -26,7 +26,8 @@ public sealed class EndlessAutoplayTests
         Assert.InRange(run.Distance, 500f, 1000f);
         Assert.Equal(Math.Round(run.Distance, 1), json.GetProperty("distance").GetDouble());
         Assert.True(run.PartsLaid > EndlessTrackBuilder.StartingParts);
-        Assert.Equal(0, json.GetProperty("highscore").GetDouble());
+        // a ride that ends at its limit is a finished ride too: its distance is the new best
+        Assert.Equal(Math.Round(run.Distance, 1), json.GetProperty("highscore").GetDouble());
         Assert.Contains(host.Log.Lines, l => l.Contains("riding until the bot crashes or 45 s of game time have passed"));
     }
 
@@ -48,6 +49,17 @@ public sealed class EndlessAutoplayTests
         Assert.True(run.ElapsedSeconds < 30f, $"the ride went on for {run.ElapsedSeconds} s");
         Assert.InRange(run.Distance, 100f, 400f);
         Assert.Equal(run.Distance, run.HighScore);
+    }
+
+    [Fact]
+    public void A_shorter_ride_leaves_a_better_high_score_as_it_was()
+    {
+        using var host = new HeadlessHost(4);
+        PlayerPrefs.SetFloat("highscore", 99999f);
+        var run = EndlessAutoplay.Play(host.World, 20f);
+
+        Assert.True(run.Distance < 99999f);
+        Assert.Equal(99999f, run.HighScore);
     }
 
     [Theory]

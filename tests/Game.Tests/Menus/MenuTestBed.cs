@@ -41,6 +41,8 @@ internal sealed class MenuTestBed : IDisposable
         {
             AssetsRoot = AssetsRoot,
             ShowConsentDialog = false,
+            // menu screens are tested without adverts covering them
+            AdNetworks = AdSimulationSettings.NeverFill,
         });
         MenuClock.Now = () => Now;
         afterStart?.Invoke();

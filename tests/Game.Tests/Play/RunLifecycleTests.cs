@@ -122,7 +122,7 @@ public sealed class RunLifecycleTests
         Assert.False(gp.HUD!.ActiveSelf);
         bed.Host.Seconds(0.25f);
         Assert.Equal(0f, Time.timeScale);
-        float clock = gp.GameStartTimer;
+        double clock = gp.GameStartTimer;
         bed.Host.Seconds(3f);
         Assert.Equal(clock, gp.GameStartTimer);
         Assert.False(gp.HUD.ActiveSelf);

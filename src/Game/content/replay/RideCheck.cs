@@ -57,6 +57,16 @@ public sealed class RideCheck
         _ => "unfinished",
     };
 
+    /// <summary>Why <paramref name="ride"/> cannot be played with the levels and bikes under <paramref name="assetsRoot"/>, or null when it can.</summary>
+    public static string? Unplayable(RideRecording ride, string assetsRoot)
+    {
+        int levels = GamePlaySceneBuilder.LevelCatalogFor(assetsRoot).HighestNumber(ride.Mode);
+        if (ride.Level > levels) return $"the ride is of {ride.Mode} level {ride.Level}, and the game has {levels} {ride.Mode} levels";
+        int bikes = GamePlaySceneBuilder.BikeCatalogFor(assetsRoot).Bikes.Count;
+        if (ride.Bike >= bikes) return $"the ride is on bike {ride.Bike}, and the garage has {bikes} bikes (0 to {bikes - 1})";
+        return null;
+    }
+
     /// <summary>Checks <paramref name="ride"/> in a fresh <paramref name="world"/> (in place of the game's normal start).</summary>
     public static RideCheck Check(World world, RideRecording ride, GameStartOptions? options = null)
     {
@@ -65,7 +75,7 @@ public sealed class RideCheck
         float seconds = ride.StepCount * RideRecording.StepSeconds + 1f;
         try
         {
-            var run = AutoplayRun.Play(world, ride.Mode + ":" + ride.Level, options, seconds, riderBot: false,
+            var run = AutoplayRun.Play(world, ride.Mode + ":" + ride.Level, options, seconds, ride.Bike, riderBot: false,
                 beforeLevelLoads: () => RideSession.BeginReplay(ride));
             var replayer = RideSession.Replayer ?? throw new InvalidOperationException("the replayed scene gave its bike no ride player");
             replayer.SeeEnd();

@@ -39,6 +39,7 @@ internal static class DialogsBuilder
         coin.Transform.LocalRotation = Rotation.AboutZ(45f);
         menu.coinsText = MenuWidgets.Value("CoinsText", coins.Transform, "0", UiStyle.Body, 30f, 0f, 190f, 80f, TextAnchor.MiddleRight, MenuWidgets.Gold, bold: true);
         menu.coinsText.Wrap = false;
+        menu.coinsText.ShrinkToFit = true;
 
         var energy = UiStyle.Button("EnergyBox", bar.Transform, "", UiStyle.Panel);
         UiStyle.Place(energy, 510f, 470f, 250f, 84f);

@@ -10,6 +10,7 @@ public static class RideSession
 {
     private static SandboxStore? _sandbox;
     private static int _bikeBefore;
+    private static int _bikeIndexBefore;
     private static int _modeBefore;
 
     /// <summary>The seed the current gameplay scene's randomness started from.</summary>
@@ -118,11 +119,12 @@ public static class RideSession
         _sandbox = new SandboxStore(PlayerPrefs.Backend);
         PlayerPrefs.Backend = _sandbox;
         _bikeBefore = MainMenu.CurrentBike;
+        _bikeIndexBefore = GameConstants.bikeIndex;
         _modeBefore = GameConstants.modeID;
         Replay = ride;
 
         string scene = AutoplayRun.ChooseLevel(ride.Mode, ride.Level);
-        MainMenu.CurrentBike = ride.Bike;
+        AutoplayRun.ChooseBike(ride.Bike, GamePlaySceneBuilder.BikeCatalogFor(GameBootstrap.Options.AssetsRoot).Bikes.Count);
         PlayerPrefs.SetInt(GameConstants.currentBike + ride.Bike + GameConstants.upgrade, ride.Upgraded ? 1 : 0);
         PlayerPrefs.SetFloat(GameConstants.InAirTime, ride.BestAirTimeAtStart);
         if (ride.Mode == LevelModes.Career) PlayerPrefs.SetInt(GameConstants.CutsceneKey(ride.Level - 1), ride.OpeningCutScene ? 0 : 1);
@@ -147,6 +149,7 @@ public static class RideSession
             _sandbox = null;
         }
         MainMenu.CurrentBike = _bikeBefore;
+        GameConstants.bikeIndex = _bikeIndexBefore;
         GameConstants.modeID = _modeBefore;
         GamePlayDesign.isCheckPointCollected = false;
         GameConstants.ThreeTwoOneCheck = false;
