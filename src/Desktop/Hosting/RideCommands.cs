@@ -77,7 +77,7 @@ public static class RideCommands
             return Program.UsageError;
         }
         var bikes = GamePlaySceneBuilder.BikeCatalogFor(StartOptions(host).AssetsRoot);
-        string folder = Path.Combine(host.DataDirectory, "rides");
+        string folder = Path.Combine(host.DataDirectory, RideFile.FolderName);
         int written = 0;
         foreach (var bike in bikes.Bikes)
         {

@@ -84,6 +84,22 @@ public sealed class WatchRideTests
         Assert.Equal("The ride ended in a crash", controls.endText!.Text);
         Assert.False(bed.Gp.LevelFailPanel!.ActiveSelf);
 
+        // the ride is saved as a file that plays the same ride
+        string folder = Path.Combine(Path.GetTempPath(), "torque-ridge-rides-" + Guid.NewGuid().ToString("N"));
+        controls.saveFolder = folder;
+        try
+        {
+            bed.Host.ClickButton("SaveRideButton");
+            var saved = Directory.GetFiles(folder, "*.ride").Single();
+            Assert.StartsWith("career-4-bike0-", Path.GetFileName(saved));
+            Assert.Equal("Saved as " + Path.Combine("rides", Path.GetFileName(saved)), controls.endText.Text);
+            Assert.Equal(RideSession.Replayer.Ride.Inputs, RideFile.Load(saved).Inputs);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+
         // watch it again, then leave by Esc
         bed.Host.ClickButton("WatchAgainButton");
         bed.Host.Frames(2);

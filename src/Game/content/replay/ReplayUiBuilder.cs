@@ -57,17 +57,20 @@ public static class ReplayUiBuilder
         controls.bar = bar.GameObject;
 
         var card = UiFactory.CreateImage("ReplayEndCard", root, new Color(10, 14, 26, 220));
-        UiStyle.Place(card, 0f, -20f, 1100f, 360f);
+        UiStyle.Place(card, 0f, -20f, 1240f, 360f);
         var title = UiStyle.Label("Title", card.Transform, "REPLAY ENDED", UiStyle.Heading, color: UiStyle.Accent);
         title.Bold = true;
         UiStyle.Place(title, 0f, 110f, 1000f, 90f);
         controls.endText = UiStyle.Label("EndText", card.Transform, "", UiStyle.Body);
-        UiStyle.Place(controls.endText, 0f, 20f, 1040f, 80f);
+        UiStyle.Place(controls.endText, 0f, 20f, 1180f, 80f);
         var again = UiStyle.Button("WatchAgainButton", card.Transform, "WATCH AGAIN (R)", UiStyle.Good, UiStyle.Small);
-        UiStyle.Place(again, -230f, -110f, 400f, 100f);
+        UiStyle.Place(again, -400f, -110f, 360f, 100f);
         again.OnClick.AddListener(controls.WatchAgain);
+        var save = UiStyle.Button("SaveRideButton", card.Transform, "SAVE RIDE FILE", UiStyle.Accent, UiStyle.Small);
+        UiStyle.Place(save, 0f, -110f, 360f, 100f);
+        save.OnClick.AddListener(controls.SaveRide);
         var leave = UiStyle.Button("EndLeaveButton", card.Transform, "MENU (ESC)", UiStyle.PanelLight, UiStyle.Small);
-        UiStyle.Place(leave, 230f, -110f, 400f, 100f);
+        UiStyle.Place(leave, 400f, -110f, 360f, 100f);
         leave.OnClick.AddListener(controls.Leave);
         card.GameObject.SetActive(false);
         controls.endCard = card.GameObject;

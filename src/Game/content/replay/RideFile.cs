@@ -16,6 +16,13 @@ public static class RideFile
     /// <summary>The file name ending of a ride.</summary>
     public const string Extension = ".ride";
 
+    /// <summary>The folder of saved and exported rides in the data folder.</summary>
+    public const string FolderName = "rides";
+
+    /// <summary>"career-3-bike0-1754.ride": the level, the bike and the ride's length in steps.</summary>
+    public static string SavedName(RideRecording ride) =>
+        $"{ride.Mode}-{ride.Level}-bike{ride.Bike}-{(ride.RideSteps != int.MaxValue ? ride.RideSteps : ride.StepCount)}{Extension}";
+
     private static readonly byte[] Magic = "TRRIDE"u8.ToArray();
     private const byte Version = 1;
     private const int HeaderLength = 6 + 1 + 4 + 4;

@@ -21,6 +21,9 @@ public sealed class ReplayControls : Behaviour
     public Label? slowCaption;
     public Label? cameraCaption;
 
+    /// <summary>Where "save ride file" writes: the "rides" folder of the data folder (null: nowhere to save).</summary>
+    public string? saveFolder;
+
     /// <summary>The replay is paused by the viewer.</summary>
     public bool Paused { get; private set; }
 
@@ -41,6 +44,8 @@ public sealed class ReplayControls : Behaviour
     {
         _gp = gp;
         _replayer = replayer;
+        string? data = GameBootstrap.Options.DataDirectory;
+        saveFolder = string.IsNullOrEmpty(data) ? null : Path.Combine(data, RideFile.FolderName);
         Paused = Slow = SideCamera = Stopped = false;
         if (bar != null) bar.SetActive(true);
         if (endCard != null) endCard.SetActive(false);
@@ -77,6 +82,30 @@ public sealed class ReplayControls : Behaviour
         // this scene's controls let go of the clock: the next scene runs at normal speed
         _replayer = null;
         GamePlayDesign.WatchRide(ride);
+    }
+
+    /// <summary>Writes the ride to a file in the "rides" folder of the data folder and says where.</summary>
+    public void SaveRide()
+    {
+        var ride = _replayer?.Ride;
+        if (ride == null || endText == null) return;
+        if (saveFolder == null)
+        {
+            endText.Text = "There is no data folder to save the ride in.";
+            return;
+        }
+        string path = Path.Combine(saveFolder, RideFile.SavedName(ride));
+        try
+        {
+            RideFile.Save(ride, path);
+            endText.Text = "Saved as " + Path.Combine(RideFile.FolderName, Path.GetFileName(path));
+            Debug.Log($"Ride saved to '{path}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            endText.Text = "The ride could not be saved.";
+            Debug.LogWarning($"The ride could not be saved to '{path}': {e.Message}");
+        }
     }
 
     public void Leave()
