@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using TorqueRidge.Engine;
 using TorqueRidge.Game.Content;
 using TorqueRidge.Game.Core;
@@ -46,6 +47,31 @@ public sealed class RideReplayTests
         Assert.Equal(RideOutcome.Failed, ride.Outcome);
         Assert.Equal(RideOutcome.Failed, check.Observed.Outcome);
         Assert.Equal((backFlips, ride.FrontFlips, ride.Coins), (check.Observed.BackFlips, check.Observed.FrontFlips, check.Observed.Coins));
+    }
+
+    [Fact]
+    public void ARideFromACheckpointReplaysFromThatCheckpoint()
+    {
+        // a revive: the level starts again at its signal, with the clock running at once
+        RideRecording ride;
+        using (var bed = RideFixtures.BotBed(() =>
+               {
+                   GamePlayDesign.isCheckPointCollected = true;
+                   GamePlayDesign.checkPointsPosition = new Vector3(60f, 4f, 0f);
+               }))
+        {
+            RideFixtures.RideToTheFinish(bed);
+            ride = RideSession.Recorder!.Close(seeEnd: true);
+        }
+        Assert.True(ride.FromCheckpoint && ride.Outcome == RideOutcome.Finished);
+        Assert.Equal((60f, 4f), (ride.StartX, ride.StartY));
+        Assert.InRange(ride.Poses[1].X, 59f, 63f);
+
+        using var host = new HeadlessHost(5);
+        var check = RideCheck.Check(host.World, ride);
+
+        Assert.True(check.Matches, check.Mismatch);
+        Assert.False(GamePlayDesign.isCheckPointCollected, "the replay's checkpoint outlived it");
     }
 
     [Fact]

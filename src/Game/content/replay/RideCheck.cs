@@ -99,7 +99,6 @@ public sealed class RideCheck
             {
                 foreach (var property in report.RootElement.EnumerateObject()) property.WriteTo(json);
             }
-            json.WriteNumber("bike", Ride.Bike);
             json.WriteNumber("rideSeconds", Math.Round(Observed.RideSeconds is float s && float.IsFinite(s) ? s : -1f, 2));
             json.WriteBoolean("matches", Matches);
             if (Mismatch is string why) json.WriteString("mismatch", why);

@@ -55,10 +55,11 @@ public sealed class RideRecording
     public int Reward { get; set; }
 
     /// <summary>Runs of equal inputs, in order: the input and how many steps it lasted.</summary>
-    public List<(RideInput Input, int Steps)> Inputs { get; } = new();
+    public List<(RideInput Input, int Steps)> Inputs { get; } = new(512);
 
     /// <summary>The pose at steps 0, <see cref="PoseInterval"/>, 2 × <see cref="PoseInterval"/> …</summary>
-    public List<RidePose> Poses { get; } = new();
+    // room for a few minutes: a ride grows its lists rarely while it rides
+    public List<RidePose> Poses { get; } = new(512);
 
     /// <summary>Steps at which each checkpoint was reached, in order.</summary>
     public List<int> CheckpointSteps { get; } = new();
