@@ -19,8 +19,11 @@ public static class ReplayUiBuilder
             gap.GameObject.SetActive(false);
             gp.ghostGapText = gap;
         }
-        // beside the level-complete title, and under the fail panel's two buttons
-        WatchButton(gp.LevelCompletePanel?.Transform.Find("Box"), 410f, 390f, 260f, gp);
+        // beside the level-complete title (moved over to make room), and under the fail panel's two buttons
+        var completeBox = gp.LevelCompletePanel?.Transform.Find("Box");
+        var title = completeBox?.Find("Title");
+        if (title != null) UiStyle.Place(title, -130f, 390f, 760f, 90f);
+        WatchButton(completeBox, 410f, 390f, 260f, gp);
         WatchButton(gp.LevelFailPanel?.Transform, 0f, -330f, 440f, gp);
         gp.replayControls = ControlBar(gp);
     }
