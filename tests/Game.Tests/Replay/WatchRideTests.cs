@@ -47,7 +47,8 @@ public sealed class WatchRideTests
         // two seconds at a quarter speed are half a second of the ride
         Assert.InRange(RideSession.Replayer.Step - before, 23, 27);
         Tap(bed, KeyCode.S);
-        Tap(bed, KeyCode.C);
+        // the pad's Y turns the camera as C does
+        Tap(bed, KeyCode.Joystick1Button3);
         Assert.True(controls.SideCamera);
         var camera = gp.mainCamera!;
         Assert.False(camera.GetComponent<SmoothFollow>()!.Enabled);

@@ -1,8 +1,8 @@
 namespace TorqueRidge.Game.Play;
 
 /// <summary>
-/// The controls of a replay: pause (P or Space), slow motion (S), the follow or side camera (C), leave
-/// (Esc), and at the end watch again (R). The rider's own buttons and the level's panels stay hidden;
+/// The controls of a replay: pause (P or Space, pad A), slow motion (S, a pad shoulder), the follow or
+/// side camera (C, pad Y), leave (Esc, pad Back), and at the end watch again (R, pad A). The rider's own buttons and the level's panels stay hidden;
 /// when the replay ends, or drifts from the stored ride, it stops with a card that says so.
 /// </summary>
 public sealed class ReplayControls : Behaviour
@@ -117,11 +117,13 @@ public sealed class ReplayControls : Behaviour
     protected override void Update()
     {
         if (_replayer == null) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) Leave();
-        else if (Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.Space)) TogglePause();
-        else if (Input.GetKeyDown(KeyCode.S)) ToggleSlow();
-        else if (Input.GetKeyDown(KeyCode.C)) ToggleCamera();
-        else if (Input.GetKeyDown(KeyCode.R) && Stopped) WatchAgain();
+        // keys, and the pad: A pauses (watches again at the end), a shoulder slows, Y turns the camera, Back leaves
+        bool padA = Input.GetKeyDown(KeyCode.Joystick1Button0);
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button6)) Leave();
+        else if ((Input.GetKeyDown(KeyCode.R) || padA) && Stopped) WatchAgain();
+        else if (Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.Space) || padA) TogglePause();
+        else if (Input.GetKeyDown(KeyCode.S) || Input.GetKeyDown(KeyCode.Joystick1Button4) || Input.GetKeyDown(KeyCode.Joystick1Button5)) ToggleSlow();
+        else if (Input.GetKeyDown(KeyCode.C) || Input.GetKeyDown(KeyCode.Joystick1Button3)) ToggleCamera();
     }
 
     protected override void LateUpdate()
