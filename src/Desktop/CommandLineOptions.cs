@@ -171,6 +171,11 @@ public sealed class CommandLineOptions
         {
             throw new CommandLineException("--after goes with --screenshot FILE or --headless");
         }
+        if (Bike is int bike && BikeCheck != null)
+        {
+            string? why = BikeCheck(bike);
+            if (why != null) throw new CommandLineException($"--bike: {why}");
+        }
         if (Autoplay != null && AutoplayCheck != null)
         {
             string? why = AutoplayCheck(Autoplay, Headless);
@@ -193,6 +198,9 @@ public sealed class CommandLineOptions
     /// can be played, otherwise why not. Given the request and whether the run is headless. Unset: no check.
     /// </summary>
     public static Func<string, bool, string?>? AutoplayCheck { get; set; }
+
+    /// <summary>Why a --bike number names no garage bike, or null when it does. Unset: no check beyond 0 and up.</summary>
+    public static Func<int, string?>? BikeCheck { get; set; }
 
     /// <summary>Why a folder cannot hold the save file and the log, or null when it can (it is created when missing).</summary>
     public static string? DataFolderProblem(string folder)

@@ -24,6 +24,7 @@ public static class Program
         {
             // the window and a headless run refuse the same --autoplay requests, before anything starts
             CommandLineOptions.AutoplayCheck = AutoplayRequestProblem;
+            CommandLineOptions.BikeCheck = BikeProblem;
             options = CommandLineOptions.Parse(args);
         }
         catch (CommandLineException e)
@@ -123,7 +124,15 @@ public static class Program
             {
                 // the endless track has no finish: the rider goes on until a crash or the printed limit
                 Debug.Log($"Autoplay endless: limit {limit:0} s of game time.");
-                var endless = TorqueRidge.Game.Content.EndlessAutoplay.Play(host.World, limit, start);
+                // one line per hour of game time with that hour's speed, so a long ride shows whether it slows
+                var hourWatch = System.Diagnostics.Stopwatch.StartNew();
+                var endless = TorqueRidge.Game.Content.EndlessAutoplay.Play(host.World, limit, start, everySecond: r =>
+                {
+                    int second = (int)MathF.Round(r.ElapsedSeconds);
+                    if (second == 0 || second % 3600 != 0) return;
+                    Debug.Log($"Autoplay endless: hour {second / 3600} at {3600.0 / hourWatch.Elapsed.TotalSeconds:0}× real time, {TorqueRidge.Game.Core.GameConstants.currentScore / 1000f:0.0} km.");
+                    hourWatch.Restart();
+                }, bike: host.Options.Bike ?? 0);
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
             }
@@ -217,6 +226,13 @@ public static class Program
             renderer?.Dispose();
             host.World.MakeCurrent();
         }
+    }
+
+    /// <summary>Why --bike N names no bike of the garage (null when it does).</summary>
+    internal static string? BikeProblem(int bike)
+    {
+        int count = TorqueRidge.Game.Content.GamePlaySceneBuilder.BikeCatalogFor(Path.Combine(AppContext.BaseDirectory, "assets")).Bikes.Count;
+        return bike < count ? null : $"there is no bike {bike} (the garage has {count}: 0 to {count - 1})";
     }
 
     /// <summary>Why an --autoplay request cannot be played (null when it can): the same answer for the window and headless.</summary>

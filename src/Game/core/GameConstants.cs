@@ -184,6 +184,19 @@ public static class GameConstants
     /// <summary>"Mode" + modeID + "_Level_" + n.</summary>
     public static string ModeLevelKey(int modeNumber, int levelNumber) => mode + modeNumber + _level_ + levelNumber;
 
+    /// <summary>"CurrentBike" + b + "Upgrade" + suffix: the engine ("" suffix), brake ("Break") or tyre ("Tyre") upgrade flag of bike b.</summary>
+    public static string UpgradeKey(int bikeIndex, string suffix = "") => currentBike + bikeIndex + upgrade + suffix;
+
+    /// <summary>"bike" + b: 1 when bike b is owned.</summary>
+    public static string BikeOwnedKey(int bikeIndex) =>
+        bikeIndex >= 0 && bikeIndex < OwnedKeys.Length ? OwnedKeys[bikeIndex] : bike + bikeIndex;
+
+    // read every frame by the garage: made once
+    private static readonly string[] OwnedKeys = Enumerable.Range(0, 16).Select(i => bike + i).ToArray();
+
+    /// <summary>"bike" + b + "VideosWatched": rewarded videos watched towards bike b.</summary>
+    public static string BikeVideosKey(int bikeIndex) => bike + bikeIndex + videosWatched;
+
     /// <summary>Try counter key of a level: "ReTryingCount" + fragment + n.</summary>
     public static string RetryKey(string fragment, int levelNumber) => reTryingCount + fragment + levelNumber;
 

@@ -314,15 +314,11 @@ public partial class MainMenu
         else UpdateBikeVideoAdComplete();
     }
 
-    /// <summary>The garage's bike-video completion; the garage fills it in.</summary>
-    public Action? bikeVideoCompleted;
-
-    private void UpdateBikeVideoAdComplete() => bikeVideoCompleted?.Invoke();
-
     /// <summary>Opens the next level of the current mode (the advert was watched).</summary>
     public void LevelUnlockAdComplete()
     {
         isLevelUnlockAd = false;
+        DailyTaskReport.AdvertWatched();
         switch (GameConstants.modeID)
         {
             case 1:

@@ -108,7 +108,9 @@ public partial class GamePlayDesign
     public void NosButton()
     {
         var mc = Bike();
-        if (mc != null) mc.isNos = true;
+        if (mc == null) return;
+        if (!mc.isNos) DailyTaskReport.NitroUsed();
+        mc.isNos = true;
     }
 
     // ---- counters and call-outs ----

@@ -506,9 +506,10 @@ public partial class GamePlayDesign : Behaviour
 
     private bool IsPaused => LevelPausePanel.Alive() && LevelPausePanel!.ActiveSelf;
 
-    /// <summary>Esc pauses a live run and resumes a paused one.</summary>
+    /// <summary>Esc turns down the offer in front, pauses a live run and resumes a paused one.</summary>
     private void TogglePause()
     {
+        if (DeclineOfferByKey()) return;
         if (IsPaused)
         {
             LevelResume();
@@ -832,39 +833,6 @@ public partial class GamePlayDesign : Behaviour
         }
     }
 
-    // ---- retry panel ----
-
-    /// <summary>Logs the offer and opens the retry panel after <paramref name="delay"/> scaled seconds.</summary>
-    public void TryAgainPanel(float delay)
-    {
-        Pentarc.Instance?.logEvent("RevivePanel_Showed");
-        Invoke(nameof(RetryPanel), delay);
-    }
-
-    /// <summary>Opens the retry panel; the skip offer shows from the third consecutive start of a level.</summary>
-    public void RetryPanel()
-    {
-        if (selectedlevelPlayedCounter < limitToShowSkipButton)
-        {
-            SetActive(skipLevelButton, false);
-        }
-        else if (GameConstants.modeID is 1 or 2 or 5)
-        {
-            int n = GameConstants.modeID switch { 1 => selectedLevel, 2 => selectedImpossibleLevel, _ => selectedNightLevel };
-            if (PlayerPrefs.GetInt(GameConstants.ModeLevelKey(GameConstants.modeID, n + 1), 0) == 1) SetActive(skipLevelButton, false);
-            else if (PlayerPrefs.GetInt(GameConstants._unlockedLevel, 0) >= selectedLevel) SetActive(skipLevelButton, true);
-        }
-        if (coinsAtRetryPanel != null) coinsAtRetryPanel.Text = PlayerPrefs.GetInt(GameConstants.coins, 0).ToString(CultureInfo.InvariantCulture);
-        SetActive(LevelRetryPanel, true);
-    }
-
-    /// <summary>The player turns the continue offer down: the level fails.</summary>
-    public void DeclineContinue()
-    {
-        SetActive(LevelRetryPanel, false);
-        LevelFail(0.01f);
-    }
-
     // ---- pause and resume ----
 
     /// <summary>Pauses the run: the pause panel, its adverts, and 0.2 s later a time scale of 0.</summary>
@@ -917,7 +885,7 @@ public partial class GamePlayDesign : Behaviour
             case "home":
                 LevelPanel = true;
                 Time.timeScale = 1f;
-                if (PlayerPrefs.GetInt(GameConstants.tryingBike, 0) == 1) MainMenu.CurrentBike = PlayerPrefs.GetInt(GameConstants.previousBike, 0);
+                EndBikeTrialForMenu();
                 SceneManager.LoadScene(SceneNames.MainMenuIndex);
                 HideAllBanners();
                 break;
@@ -937,6 +905,8 @@ public partial class GamePlayDesign : Behaviour
             case "FailHomePressed":
                 LevelPanel = true;
                 Time.timeScale = 1f;
+                // every way back to the menu ends a bike trial, not only the pause panel's
+                EndBikeTrialForMenu();
                 Pentarc.Instance?.hideBigBanner();
                 SceneManager.LoadScene(SceneNames.MainMenu);
                 break;

@@ -75,7 +75,7 @@ public sealed class SaveStatusNotice : Behaviour
         var strip = UiFactory.CreateImage("SaveStatusStrip", canvas.Transform, new Color(120, 24, 24, 230));
         strip.RaycastTarget = false;
         var rt = RectTransform.Of(strip.GameObject);
-        rt.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(0f, 64f));
+        rt.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(0f, 46f));
         var label = UiStyle.Label("SaveStatusText", strip.Transform, "", UiStyle.Small);
         label.RaycastTarget = false;
         label.Wrap = false;

@@ -492,6 +492,10 @@ public partial class BodyTrigger : Behaviour
         total = Reward(n, bFlip, fFlip, time, s, airTime, collected);
         // the coins picked up were paid during the run
         CoinPurse.Add(total - collected);
+        DailyTaskReport.LevelFinished();
+        DailyTaskReport.Flips(bFlip + fFlip);
+        DailyTaskReport.StarsEarned(Star);
+        DailyTaskReport.CoinsEarned(total - collected);
         PlayerPrefs.SetInt(GameConstants.totalRewardInLevel, total);
         // the unlock, the stars and the reward are on disk before the panels come up
         PlayerPrefs.Save();

@@ -147,6 +147,8 @@ public class ExecutableTests
     [InlineData(new[] { "--autoplay", "endless" }, "--autoplay: the endless run has no window demo: add --headless")]
     [InlineData(new[] { "--headless", "--autoplay", "endless:soon" }, "--autoplay: expected endless or endless:SECONDS")]
     [InlineData(new[] { "--data-dir", "/proc/version/data" }, "--data-dir: '/proc/version' is a file")]
+    [InlineData(new[] { "--autoplay", "career:1", "--bike", "9" }, "--bike: there is no bike 9 (the garage has 7: 0 to 6)")]
+    [InlineData(new[] { "--headless", "--autoplay", "career:1", "--bike", "7" }, "--bike: there is no bike 7 (the garage has 7: 0 to 6)")]
     public void A_bad_value_stops_with_one_clear_line_and_exit_two_in_the_window_and_headless(string[] args, string message)
     {
         var (code, stdout, stderr) = Run(args);

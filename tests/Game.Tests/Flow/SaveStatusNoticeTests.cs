@@ -17,23 +17,11 @@ public sealed class SaveStatusNoticeTests : IDisposable
     }
 
     // a store that reports whatever status the test gives it
-    private sealed class StatusStore : IKeyValueStore, IStoreStatus
+    private sealed class StatusStore() : TorqueRidge.Game.Tests.Play.ForwardingStore(new MemoryKeyValueStore()), IStoreStatus
     {
-        private readonly MemoryKeyValueStore _values = new();
         public string? WriteProblem { get; set; }
         public bool IsReadOnly { get; set; }
         public string? SetAsidePath { get; set; }
-        public int GetInt(string key, int defaultValue) => _values.GetInt(key, defaultValue);
-        public float GetFloat(string key, float defaultValue) => _values.GetFloat(key, defaultValue);
-        public string GetString(string key, string defaultValue) => _values.GetString(key, defaultValue);
-        public void SetInt(string key, int value) => _values.SetInt(key, value);
-        public void SetFloat(string key, float value) => _values.SetFloat(key, value);
-        public void SetString(string key, string value) => _values.SetString(key, value);
-        public bool HasKey(string key) => _values.HasKey(key);
-        public void DeleteKey(string key) => _values.DeleteKey(key);
-        public void DeleteAll() => _values.DeleteAll();
-        public void Save() { }
-        public void Dispose() => _values.Dispose();
     }
 
     private static HeadlessHost Boot(IKeyValueStore store)

@@ -69,6 +69,18 @@ public sealed class FinishRewardTests
 
     private static string Typed(Label? label) => label!.GetComponent<LetterTyping>()!.orginalValue;
 
+    // career 1 finished in 31 s with no flips, stars, air time or coins picked up: a reward of 90
+    private static void CrossPlainFinish(PlayTestBed bed, int coinsBefore)
+    {
+        PlayerPrefs.SetInt(GameConstants.coins, coinsBefore);
+        PlayerPrefs.SetFloat(GameConstants.InAirTime, 0f);
+        Motorcycle_Controller.bFlip = 0;
+        Motorcycle_Controller.fFlip = 0;
+        BodyTrigger.Star = 0;
+        GamePlayDesign.timeS = 31f;
+        bed.Rider.Classify(bed.LevelCollider("Finish"));
+    }
+
     [Fact]
     public void TheFinishSavesTheUnlockAndTheRewardToDiskAtOnce()
     {
@@ -76,14 +88,7 @@ public sealed class FinishRewardTests
         bed.WaitLive();
         var recorder = new SaveRecorder(PlayerPrefs.Backend);
         PlayerPrefs.Backend = recorder;
-        PlayerPrefs.SetInt(GameConstants.coins, 1000);
-        PlayerPrefs.SetFloat(GameConstants.InAirTime, 0f);
-        Motorcycle_Controller.bFlip = 0;
-        Motorcycle_Controller.fFlip = 0;
-        BodyTrigger.Star = 0;
-        GamePlayDesign.timeS = 31f;
-
-        bed.Rider.Classify(bed.LevelCollider("Finish"));
+        CrossPlainFinish(bed, coinsBefore: 1000);
 
         Assert.Contains(1090, recorder.CoinsAtSave);
     }
@@ -111,14 +116,7 @@ public sealed class FinishRewardTests
     {
         using var bed = PlayTestBed.Open(LevelModes.Career, 1);
         bed.WaitLive();
-        PlayerPrefs.SetInt(GameConstants.coins, before);
-        PlayerPrefs.SetFloat(GameConstants.InAirTime, 0f);
-        Motorcycle_Controller.bFlip = 0;
-        Motorcycle_Controller.fFlip = 0;
-        BodyTrigger.Star = 0;
-        GamePlayDesign.timeS = 31f;
-
-        bed.Rider.Classify(bed.LevelCollider("Finish"));
+        CrossPlainFinish(bed, coinsBefore: before);
 
         Assert.Equal(90, bed.Rider.total);
         Assert.Equal(after, PlayerPrefs.GetInt(GameConstants.coins, 0));

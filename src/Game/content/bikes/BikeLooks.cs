@@ -10,6 +10,9 @@ internal sealed class BikeLooks
         RiderMaterial = new Material(data.Name + " rider", data.RiderColor);
         HelmetMaterial = new Material(data.Name + " helmet", data.HelmetColor);
         Tyre = new Material("Tyre", new Color(28, 28, 30));
+        // the upgraded tyre: a sport compound with a sidewall in the bike's own paint
+        var paint = data.BodyColor;
+        UpgradedTyre = new Material(data.Name + " sport tyre", new Color(paint.R / 2 + 20, paint.G / 2 + 20, paint.B / 2 + 20));
         Hub = new Material("Hub", new Color(190, 190, 196));
         Skin = new Material("Skin", new Color(222, 178, 140));
         Boots = new Material("Boots", new Color(30, 30, 34));
@@ -27,6 +30,8 @@ internal sealed class BikeLooks
     public Material RiderMaterial { get; }
     public Material HelmetMaterial { get; }
     public Material Tyre { get; }
+    /// <summary>The tyre after the tyre upgrade.</summary>
+    public Material UpgradedTyre { get; }
     public Material Hub { get; }
     public Material Skin { get; }
     public Material Boots { get; }

@@ -79,7 +79,7 @@ public sealed class EndlessAutoplay
     /// once per game second with the run so far (soak checks and progress lines).
     /// </summary>
     public static EndlessAutoplay Play(World world, float limitSeconds = DefaultLimitSeconds, GameStartOptions? options = null,
-        Action<EndlessAutoplay>? everySecond = null)
+        Action<EndlessAutoplay>? everySecond = null, int bike = 0)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (!float.IsFinite(limitSeconds) || limitSeconds <= 0f) throw new ArgumentOutOfRangeException(nameof(limitSeconds), "the limit must be a positive number of seconds");
@@ -103,6 +103,7 @@ public sealed class EndlessAutoplay
                 $"endless autoplay: riding until the bot crashes or {limitSeconds:0.#} s of game time have passed"));
 
             var run = new EndlessAutoplay(world, limitSeconds);
+            AutoplayRun.ChooseBike(bike, GamePlaySceneBuilder.BikeCatalogFor(bootOptions.AssetsRoot).Bikes.Count);
             ChooseEndless();
             world.Scenes.LoadNow(world.Scenes.IndexOf(SceneNames.GamePlay));
             run.Loop(everySecond);

@@ -19,11 +19,8 @@ public static class ReplayUiBuilder
             gap.GameObject.SetActive(false);
             gp.ghostGapText = gap;
         }
-        // beside the level-complete title (moved over to make room), and under the fail panel's two buttons
-        var completeBox = gp.LevelCompletePanel?.Transform.Find("Box");
-        var title = completeBox?.Find("Title");
-        if (title != null) UiStyle.Place(title, -130f, 390f, 760f, 90f);
-        WatchButton(completeBox, 410f, 390f, 260f, gp);
+        // left of the level-complete box (above the big banner's corner), and under the fail panel's two buttons
+        WatchButton(gp.LevelCompletePanel?.Transform, -700f, 300f, 380f, gp);
         WatchButton(gp.LevelFailPanel?.Transform, 0f, -330f, 440f, gp);
         gp.replayControls = ControlBar(gp);
     }
