@@ -364,8 +364,12 @@ public partial class GamePlayDesign : Behaviour
             : mode == GameConstants.impossiblemode ? selectedImpossibleLevel
             : mode == GameConstants.nightmode ? selectedNightLevel
             : selectedChallangeLevel;
-        Pentarc.Instance?.logLevelProgression(FirebaseManager.LevelStatus.LevelStart, (FirebaseManager.LevelType)GameConstants.GetMode(mode),
-            levelNumberOfMode, FirebaseManager.LevelFailReason.NotApplicable);
+        // watching a ride again is no level start
+        if (!RideSession.Replaying)
+        {
+            Pentarc.Instance?.logLevelProgression(FirebaseManager.LevelStatus.LevelStart, (FirebaseManager.LevelType)GameConstants.GetMode(mode),
+                levelNumberOfMode, FirebaseManager.LevelFailReason.NotApplicable);
+        }
     }
 
     private void SetFollowCamera(bool on)
@@ -651,8 +655,8 @@ public partial class GamePlayDesign : Behaviour
         {
             bool rateUsDue = level % 3 == 0 && PlayerPrefs.GetInt(GameConstants.rateUsClicked, 0) == 0;
             PlayerPrefs.SetInt(GameConstants.showRateUs, rateUsDue ? 0 : 1);
-            if (level == 12) Pentarc.Instance?.logEvent("first_stage_cleared");
-            if (level == 29) Pentarc.Instance?.logEvent("second_stage_cleared");
+            if (level == 12 && !RideSession.Replaying) Pentarc.Instance?.logEvent("first_stage_cleared");
+            if (level == 29 && !RideSession.Replaying) Pentarc.Instance?.logEvent("second_stage_cleared");
             if (strongDevice) ActivateAt(endingParticles, level - 1);
         }
         else if (strongDevice)

@@ -28,9 +28,6 @@ public static class RideSession
     /// <summary>A replay is set up: the gameplay scenes play <see cref="Replay"/> instead of the rider.</summary>
     public static bool Replaying => Replay != null;
 
-    /// <summary>Raised when a ride recorded in normal play finishes (after it was offered as the best ride).</summary>
-    public static event Action<RideRecording, bool>? RideFinished;
-
     /// <summary>Forgets everything (a fresh process); a replay in progress is ended first.</summary>
     public static void ResetStatics()
     {
@@ -38,7 +35,6 @@ public static class RideSession
         Recorder = null;
         Replayer = null;
         SceneSeed = 0;
-        RideFinished = null;
     }
 
     /// <summary>Starts the scene's randomness: from the replayed ride's seed, or from a fresh seed drawn from the world.</summary>
@@ -97,9 +93,7 @@ public static class RideSession
         var recorder = new RideRecorder(ride);
         recorder.Progress.Ended += () =>
         {
-            if (ride.Outcome != RideOutcome.Finished) return;
-            bool best = BestRides.Offer(ride);
-            RideFinished?.Invoke(ride, best);
+            if (ride.Outcome == RideOutcome.Finished) BestRides.Offer(ride);
         };
         Recorder = recorder;
         bike.rideTap = recorder;
