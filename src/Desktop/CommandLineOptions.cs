@@ -80,7 +80,7 @@ public sealed class CommandLineOptions
             static (o, _) => o.ReadOnly = true),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
             static (o, v) => o.Seed = ParseInt("--seed", v)),
-        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), or endless[:SECONDS] headless; with --headless it prints one JSON line",
+        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), a race (racing:1 to racing:5), or endless[:SECONDS] headless; with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
         new("--replay", "FILE", "play a ride file in the window; with --headless check it and print the run's JSON line",
             static (o, v) => o.Replay = v),

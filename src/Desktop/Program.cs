@@ -136,6 +136,13 @@ public static class Program
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
             }
+            else if (TorqueRidge.Game.Content.RacingAutoplay.IsRacing(request))
+            {
+                var race = TorqueRidge.Game.Content.RacingAutoplay.Play(host.World, request, start,
+                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.RacingAutoplay.DefaultMaxSeconds, host.Options.Bike ?? 0);
+                line = race.ToJson();
+                gameSeconds = race.ElapsedSeconds;
+            }
             else
             {
                 var run = TorqueRidge.Game.Content.AutoplayRun.Play(host.World, request, start,
@@ -247,6 +254,14 @@ public static class Program
             {
                 // the window's demo rides the levels of the other modes; the endless track is a headless run
                 return headless ? null : "the endless run has no window demo: add --headless (endless or endless:SECONDS)";
+            }
+            if (TorqueRidge.Game.Content.RacingAutoplay.IsRacing(request))
+            {
+                int race = TorqueRidge.Game.Content.RacingAutoplay.Parse(request);
+                var races = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);
+                if (races.Find(TorqueRidge.Game.Content.LevelModes.Racing, race) != null) return null;
+                var broken = races.Errors.FirstOrDefault(e => e.File == $"assets/levels/racing/{race}.json");
+                return broken != null ? $"race {race} cannot be loaded: {broken.Message}" : $"race {race} has no track file";
             }
             var (mode, level) = TorqueRidge.Game.Content.AutoplayRun.Parse(request);
             var catalog = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);

@@ -27,6 +27,7 @@ public static class GamePlaySceneBuilder
         ProcessState.Register(RideSession.ResetStatics);
         SceneCatalog.SetBuilder(SceneNames.GamePlay, BuildGamePlay);
         SceneCatalog.SetBuilder(SceneNames.ChallangeLevels, BuildChallengeLevels);
+        RacingSceneBuilder.Register();
     }
 
     /// <summary>Builds "GamePlay".</summary>

@@ -517,7 +517,8 @@ public partial class MainMenu
         }
         PlayerPrefs.SetInt(GameConstants._selectedRacingLevel, levelNum);
         if (turn == RateUsTurn.Reported) Pentarc.Instance?.logEvent("LevelStarted" + levelNum);
-        StartLoading(SceneNames.GamePlay);
+        // races have a scene of their own, the one the race's next button opens too
+        StartLoading(SceneNames.RacingGamePlay);
     }
 
     /// <summary>Starts the challenge mode.</summary>

@@ -59,6 +59,7 @@ public static class MenuTexts
         ["unlimited_sub"] = ("Endless track", "مسار لا ينتهي"),
         ["multiplayer"] = ("MULTIPLAYER", "متعدد اللاعبين"),
         ["multiplayer_sub"] = ("Reach level 5", "بلغ المرحلة 5"),
+        ["multiplayer_open"] = ("Race the riders", "سابق المتسابقين"),
         ["locked"] = ("LOCKED", "مقفل"),
 
         // level lists

@@ -111,7 +111,6 @@ public sealed class Motorcycle_Controller : Behaviour
     public const string RagdollLayer = "Ragdoll";
 
     private const float JumpImpulse = 40f;
-    private const float NitroSpin = 85f;
     private const float ProbeLength = 0.6f;
 
     private static readonly int BlendId = Animator.StringToHash("Blend");
@@ -315,13 +314,8 @@ public sealed class Motorcycle_Controller : Behaviour
         if (isControllable)
         {
             Nitro(dt);
-            if (accelerate && rearWheel != null)
-            {
-                rearWheel.constraints = RigidbodyConstraints.None;
-                rearWheel.AddTorque(new Vector3(0f, 0f, -speed * dt), ForceMode.Impulse);
-                frontWheel?.AddTorque(new Vector3(0f, 0f, -speed * dt), ForceMode.Impulse);
-            }
-            if (rearWheel != null) rearWheel.constraints = brake ? RigidbodyConstraints.FreezeRotationZ : RigidbodyConstraints.None;
+            if (accelerate && rearWheel != null) BikeDrive.Throttle(rearWheel, frontWheel, speed, dt);
+            if (rearWheel != null) BikeDrive.Brake(rearWheel, brake);
             Lean(dt);
             Probe();
             AirTime(dt);
@@ -335,9 +329,7 @@ public sealed class Motorcycle_Controller : Behaviour
     private void Nitro(float dt)
     {
         if (!isNos || rearWheel == null) return;
-        rearWheel.maxAngularVelocity = NitroSpin;
-        rearWheel.constraints = RigidbodyConstraints.None;
-        rearWheel.AddTorque(new Vector3(0f, 0f, -NitroSpin * dt), ForceMode.Impulse);
+        BikeDrive.NitroPush(rearWheel, dt);
         if (nosFillImage == null)
         {
             // no gauge, no reserve
@@ -355,19 +347,14 @@ public sealed class Motorcycle_Controller : Behaviour
 
     private void Lean(float dt)
     {
-        float f = onGround ? groundedWeightFactor : inAirRotationSpeed;
-        float k = onGround ? 100f : 80f;
+        BikeDrive.Lean(body, frontWheel, rearWheel, left, right, accelerate, onGround, groundedWeightFactor, inAirRotationSpeed, fig, dt);
         if (left)
         {
             if (veliocity > -0.5f) veliocity -= dt * accerlation;
-            body?.AddTorque(new Vector3(0f, 0f, dt * f * k * fig), ForceMode.Force);
-            if (!accelerate) rearWheel?.AddTorque(new Vector3(0f, 0f, 200f * dt), ForceMode.Force);
         }
         else if (right)
         {
             if (veliocity < 0.5f) veliocity += dt * accerlation;
-            body?.AddTorque(new Vector3(0f, 0f, -dt * f * k * fig), ForceMode.Force);
-            if (!accelerate) frontWheel?.AddTorque(new Vector3(0f, 0f, -200f * dt), ForceMode.Force);
         }
         else if (veliocity > 0.01f)
         {

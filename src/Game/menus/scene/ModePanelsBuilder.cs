@@ -79,7 +79,12 @@ internal static class ModePanelsBuilder
         timer.startTime = UnlimitedUnlockMinutes;
         timer.timerText = timerText;
 
-        var multiplayer = ModeCard(panel.Transform, "MultiplayerModeCard", "multiplayer", "coming_soon", MenuWidgets.Multiplayer, 440f, -230f, menu.ShowComingSoon);
+        // the multiplayer card races the computer riders: it opens the race list as the racing card does
+        var multiplayer = ModeCard(panel.Transform, "MultiplayerModeCard", "multiplayer", "multiplayer_open", MenuWidgets.Multiplayer, 440f, -230f, () =>
+        {
+            Show(menu.racingLoading);
+            menu.LoadRacingLevel();
+        });
         menu.multiPlayerButton = multiplayer;
         multiplayer.Interactable = false;
         // 3 and 4: the opening's glow and ring, which the opening switches off when it ends
@@ -313,8 +318,7 @@ internal static class ModePanelsBuilder
         var list = MenuWidgets.Panel("RacingLevels", panel.Transform);
         menu.racingLevels = list;
         var specs = new List<LevelCardSpec>();
-        // racing levels have no data folder yet: every race is still to come
-        for (int n = 1; n <= GameConstants.maxRacingLevel; n++) specs.Add(new LevelCardSpec("RaceLevel", n, MenuWidgets.Racing, "race", -1, false));
+        for (int n = 1; n <= GameConstants.maxRacingLevel; n++) specs.Add(new LevelCardSpec("RaceLevel", n, MenuWidgets.Racing, "race", -1, LevelAvailability.Exists(LevelModes.Racing, n)));
         var (cards, locks, _) = LevelCardBuilder.Grid("RacingRow", list.Transform, specs, columns: 5, centreY: 0f, maxWidth: 1780f,
             menu.RacingLevelSelection, menu.ShowComingSoon, menu.ShowComingSoon);
         menu.RacingLevelcards = cards;
