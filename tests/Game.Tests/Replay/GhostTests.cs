@@ -47,6 +47,9 @@ public sealed class GhostTests
         });
         Assert.True(compared > 40, $"only {compared} poses compared");
         Assert.Equal("0.00 s", bed.Gp.ghostGapText!.Text);
+        // as fast as the best ride is no new best ride
+        Assert.True(bed.Host.RunUntil(() => bed.Gp.LevelCompletePanel!.ActiveSelf, 15f), "no level-complete panel");
+        Assert.False(bed.Gp.newBestRideNote!.ActiveSelf);
     }
 
     [Theory]

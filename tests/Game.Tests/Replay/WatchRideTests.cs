@@ -19,6 +19,8 @@ public sealed class WatchRideTests
         var store = PlayerPrefs.Backend;
         int coins = PlayerPrefs.GetInt(GameConstants.coins, 0);
         Assert.True(bed.Host.RunUntil(() => bed.Gp.LevelCompletePanel!.ActiveSelf, 15f), "no level-complete panel");
+        // the first finish of the level is its best ride
+        Assert.True(bed.Gp.newBestRideNote!.ActiveInHierarchy);
 
         bed.Host.ClickButton("WatchRideButton");
         bed.Host.Frames(2);

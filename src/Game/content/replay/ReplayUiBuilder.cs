@@ -21,6 +21,14 @@ public static class ReplayUiBuilder
         }
         // left of the level-complete box (above the big banner's corner), and under the fail panel's two buttons
         WatchButton(gp.LevelCompletePanel?.Transform, -700f, 300f, 380f, gp);
+        if (gp.LevelCompletePanel != null)
+        {
+            var note = UiStyle.Label("NewBestRide", gp.LevelCompletePanel.Transform, "NEW BEST RIDE!", UiStyle.Body, color: UiStyle.Good);
+            note.Bold = true;
+            UiStyle.Place(note, -700f, 210f, 380f, 70f);
+            note.GameObject.SetActive(false);
+            gp.newBestRideNote = note.GameObject;
+        }
         WatchButton(gp.LevelFailPanel?.Transform, 0f, -330f, 440f, gp);
         gp.replayControls = ControlBar(gp);
     }

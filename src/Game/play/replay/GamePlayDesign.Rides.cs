@@ -14,6 +14,9 @@ public partial class GamePlayDesign
     /// <summary>The ghost of the best ride, when one rides along.</summary>
     public RideGhost? ghost;
 
+    /// <summary>The level-complete panel's "new best ride" note, shown when the finish became the level's best ride.</summary>
+    public GameObject? newBestRideNote;
+
     private const float GapSeconds = 3f;
     private float _gapShownUntil = -1f;
 
@@ -29,10 +32,16 @@ public partial class GamePlayDesign
             if (replayControls != null) replayControls.Begin(this, RideSession.Replayer!, ended: tap == null);
             return;
         }
-        if (tap is not RideRecorder recorder || !BestRides.GhostOn) return;
+        if (tap is not RideRecorder recorder) return;
         var ride = recorder.Ride;
+        recorder.Progress.Ended += () =>
+        {
+            if (ride.Outcome == RideOutcome.Finished && BestRides.Offer(ride) && newBestRideNote.Alive()) newBestRideNote!.SetActive(true);
+        };
+        if (!BestRides.GhostOn) return;
         var best = BestRides.Get(ride.Mode, ride.Level, ride.Bike);
         if (best == null || ride.FromCheckpoint) return;
+        // the ghost keeps the best ride of before this run, even once this run has replaced it
         ghost = RideGhost.Create(best, recorder, bike);
         Debug.Log(string.Create(CultureInfo.InvariantCulture, $"The ghost of the best ride ({best.RideSeconds:0.00} s) rides along."));
         recorder.Progress.CheckpointReached += index => ShowGhostGap(best, recorder, index);

@@ -90,11 +90,8 @@ public static class RideSession
             StartingCutScene = GameConstants.ThreeTwoOneCheck,
             StarsAtStart = BodyTrigger.Star,
         };
+        // the level controller offers the finish as the best ride
         var recorder = new RideRecorder(ride);
-        recorder.Progress.Ended += () =>
-        {
-            if (ride.Outcome == RideOutcome.Finished) BestRides.Offer(ride);
-        };
         Recorder = recorder;
         bike.rideTap = recorder;
         return recorder;
