@@ -53,6 +53,24 @@ public sealed class RideCommandTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(99, 0, "the ride is of career level 99, and the game has ")]
+    [InlineData(1, 40, "the ride is on bike 40, and the garage has ")]
+    public void ARideOfALevelOrBikeTheGameLacksIsRefusedBeforeItStarts(int level, int bike, string message)
+    {
+        var ride = RideFile.Load(ProofRide);
+        ride.Level = level;
+        ride.Bike = bike;
+        string path = Path.Combine(_folder, "elsewhere.ride");
+        RideFile.Save(ride, path);
+
+        var (code, stdout, stderr) = ExecutableTests.Run(["--headless", "--replay", path, "--data-dir", Path.Combine(_folder, "data")]);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        Assert.StartsWith("torque-ridge: --replay: " + message, stderr.Trim());
+    }
+
     [Fact]
     public void AnImportedRideIsTheLevelsBestAndExportsAsTheSameRide()
     {
