@@ -275,11 +275,11 @@ public sealed class CommandLineOptions
         ("lean back / forward", "Left / Right arrow or A / D; gamepad stick or d-pad"),
         ("jump", "Space; gamepad Y"),
         ("nitro", "N or Left Shift; gamepad right shoulder"),
-        ("pause / back", "Escape; gamepad B or Back (the top-most dialog first)"),
+        ("pause / back", "Escape; gamepad Start pauses a ride, B goes back in menus and dialogs (the top-most dialog first)"),
         ("confirm a dialog", "Enter; gamepad A (the highlighted button)"),
-        ("move between buttons", "Tab / Shift+Tab, arrows in a dialog; d-pad"),
+        ("move between buttons", "Tab / Shift+Tab or the arrows in menus and dialogs; d-pad"),
         ("full screen", "F11 or Alt+Enter"),
-        ("menus", "mouse, or touch; on-screen ride buttons: settings > touch controls"),
+        ("menus", "mouse or touch as well; the on-screen ride buttons: Settings > Touch buttons (automatic, always, never); the camera: Settings > Camera"),
     ];
 
     private static float ParseSeconds(string value)

@@ -29,8 +29,8 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"torque-ridge: {e.Message}");
-            Console.Error.WriteLine("Try --help for the list of options.");
+            // one line says what is wrong and where to look
+            Console.Error.WriteLine($"torque-ridge: {e.Message} (see --help)");
             return UsageError;
         }
         if (options.ShowHelp)
@@ -275,7 +275,8 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            return e.Message;
+            // the reason alone: the name of the parameter it came through means nothing to a player
+            return e.ParamName == null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
         }
     }
 

@@ -395,11 +395,14 @@ public partial class GamePlayDesign : Behaviour
 
         if (isCheckPointCollected)
         {
-            if (Player.Alive()) Player!.Transform.Position = new Vector3(checkPointsPosition.X, checkPointsPosition.Y, 0f);
+            // a revive starts on the ground under the revive point, at rest, and rides on the player's next input
+            if (Player.Alive()) Player!.Transform.Position = ReviveGround.Below(new Vector3(checkPointsPosition.X, checkPointsPosition.Y, 0f));
+            Motorcycle_Controller.waitForRideInput = true;
             StartTimer = -1f;
         }
         else
         {
+            Motorcycle_Controller.waitForRideInput = false;
             StartTimer = 3f;
         }
         if (PlayerPrefs.GetInt(GameConstants.restart, 0) == 1)
@@ -468,7 +471,8 @@ public partial class GamePlayDesign : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) && !RideSession.Replaying) TogglePause();
+        // Esc or the gamepad's Start; while paused the pause panel answers Esc itself (resume); a replay has its own controls
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button7)) && !RideSession.Replaying) TogglePause();
         if (!startUpdate) return;
         if (isPlayingCutScene)
         {
@@ -536,7 +540,8 @@ public partial class GamePlayDesign : Behaviour
         {
             SetActive(StartingCutscene, false);
             SetActive(TimerText, false);
-            SetActive(HUD, true);
+            // the count-down runs on real time: a pause during it keeps the HUD hidden behind its panel
+            if (!IsPaused) SetActive(HUD, true);
         }
         if (TimerText != null)
         {
@@ -590,7 +595,7 @@ public partial class GamePlayDesign : Behaviour
         yield return new WaitForSeconds(4f);
         SetActive(StartingCutscene, false);
         SetActive(TimerText, false);
-        SetActive(HUD, true);
+        if (!IsPaused) SetActive(HUD, true);
         GameConstants.ThreeTwoOneCheck = false;
     }
 

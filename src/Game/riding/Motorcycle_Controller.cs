@@ -121,6 +121,20 @@ public sealed class Motorcycle_Controller : Behaviour
     private ParticleSystem? _particleSystem;
     private AudioSource? _particleAudio;
 
+    /// <summary>
+    /// A revived bike waits for the player: keys still held from before the revive do not ride it; a new
+    /// press of a ride key, a ride button or the stick does.
+    /// </summary>
+    public static bool waitForRideInput;
+
+    private bool _stickIdleSinceRevive;
+
+    private static readonly KeyCode[] RideKeys =
+    [
+        KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D,
+        KeyCode.Space, KeyCode.Joystick1Button1, KeyCode.Joystick1Button2, KeyCode.Joystick1Button3,
+    ];
+
     /// <summary>Restores the shared run state (a fresh start of the game).</summary>
     public static void ResetStatics()
     {
@@ -215,6 +229,11 @@ public sealed class Motorcycle_Controller : Behaviour
 
     private void ReadInput()
     {
+        if (waitForRideInput && !FreshRideInput())
+        {
+            accelerate = brake = left = right = false;
+            return;
+        }
         if (!forMobile)
         {
             float h = Input.GetAxisRaw("Horizontal");
@@ -229,12 +248,33 @@ public sealed class Motorcycle_Controller : Behaviour
             accelerate = brake = left = right = false;
         }
         // keys are latched per frame; the physics step consumes them, so a frame without a step loses none
-        if (Input.GetKeyDown(KeyCode.Space)) _spaceRequested = true;
-        if ((Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.LeftShift)) && !isNos)
+        if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Joystick1Button3)) _spaceRequested = true;
+        if ((Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.LeftShift) || Input.GetKeyDown(KeyCode.Joystick1Button5)) && !isNos)
         {
             isNos = true;
             DailyTaskReport.NitroUsed();
         }
+    }
+
+    private bool FreshRideInput()
+    {
+        bool fresh = isAccBtn || isBrakeBtn || isLeftBtn || isRightBtn;
+        for (int i = 0; i < RideKeys.Length && !fresh; i++) fresh = Input.GetKeyDown(RideKeys[i]);
+        // the stick counts once it was let go after the revive and then moved
+        var stick = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
+        if (!fresh && stick.LengthSquared() < 0.04f) _stickIdleSinceRevive = true;
+        else if (!fresh && _stickIdleSinceRevive && stick.LengthSquared() > 0.25f && !AnyRideKeyHeld()) fresh = true;
+        if (fresh) waitForRideInput = false;
+        return fresh;
+    }
+
+    private static bool AnyRideKeyHeld()
+    {
+        for (int i = 0; i < RideKeys.Length; i++)
+        {
+            if (Input.GetKey(RideKeys[i])) return true;
+        }
+        return false;
     }
 
     private void DetectFlips()

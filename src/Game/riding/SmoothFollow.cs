@@ -32,9 +32,12 @@ public sealed class SmoothFollow : Behaviour
 
     private static readonly WaitForSeconds OneSecond = new(1f);
 
+    /// <summary>The player chose the side view: the flat follower films the ride and this camera stays still.</summary>
+    public bool suspended;
+
     protected override void LateUpdate()
     {
-        if (!target.Alive()) return;
+        if (!target.Alive() || suspended) return;
         float dt = Time.deltaTime;
         Vector3 targetPos = target!.Position;
         float wantedHeight = targetPos.Y + height;

@@ -72,7 +72,8 @@ internal static class ModePanelsBuilder
         var unlimited = ModeCard(panel.Transform, "UnlimitedModeCard", "unlimited", "unlimited_sub", MenuWidgets.Unlimited, 0f, -230f, menu.LoadUnlimitedLevel);
         menu.unlimitedModeCard = unlimited;
         unlimited.Interactable = false;
-        var unlimitedLock = MenuWidgets.LockOverlay("UnlimitedLock", unlimited.Transform, "locked", UiStyle.Body, CardW - 40f);
+        // the lock says when it opens: "OPENS IN" over the count-down
+        var unlimitedLock = MenuWidgets.LockOverlay("UnlimitedLock", unlimited.Transform, "opens_in", UiStyle.Body, CardW - 40f);
         menu.unlimitedModeCardlockedImage = unlimitedLock;
         var timerText = MenuWidgets.Value("UnlimitedTimer", unlimitedLock.Transform, "", UiStyle.Heading, 0f, -110f, 300f, 80f, color: UiStyle.Text, bold: true);
         var timer = unlimited.GameObject.AddComponent<Timer>();
@@ -80,6 +81,8 @@ internal static class ModePanelsBuilder
         timer.timerText = timerText;
 
         // the multiplayer card races the computer riders: it opens the race list as the racing card does
+        // the card celebrates its opening only when there is a race to ride
+        menu.multiplayerPlayable = LevelAvailability.Exists(LevelModes.Racing, 1);
         var multiplayer = ModeCard(panel.Transform, "MultiplayerModeCard", "multiplayer", "multiplayer_open", MenuWidgets.Multiplayer, 440f, -230f, () =>
         {
             Show(menu.racingLoading);

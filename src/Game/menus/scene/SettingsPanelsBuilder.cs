@@ -40,20 +40,27 @@ internal static class SettingsPanelsBuilder
         var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, -10f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
         language.GameObject.AddComponent<ArabicMirror>();
 
+        // how the ride is played: the on-screen buttons and the camera
+        Caption(t, "TouchControlsCaption", "touch_controls", -120f);
+        PlaySettingButton.Create("TouchControlsButton", t, PlaySettingButton.Setting.TouchControls, ControlX, -120f);
+        Caption(t, "CameraCaption", "camera", -230f);
+        PlaySettingButton.Create("CameraButton", t, PlaySettingButton.Setting.Camera, ControlX, -230f);
+
         // the see-through ghost of the best ride while riding
-        Caption(t, "GhostCaption", "ghost_ride", -112f);
+        Caption(t, "GhostCaption", "ghost_ride", -340f);
         var ghost = UiStyle.Button("GhostButton", t, "", UiStyle.PanelLight);
-        UiStyle.Place(ghost, ControlX, -112f, 260f, 86f);
+        UiStyle.Place(ghost, ControlX, -340f, 260f, 86f);
         ghost.GameObject.AddComponent<ArabicMirror>();
         var ghostSwitch = ghost.GameObject.AddComponent<GhostSwitch>();
         ghostSwitch.onFace = SwitchFace(ghost.Transform, "GhostOn", "on", UiStyle.Good);
         ghostSwitch.offFace = SwitchFace(ghost.Transform, "GhostOff", "off", new Color(110, 116, 130));
         ghost.OnClick.AddListener(ghostSwitch.Toggle);
 
-        MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.privacy);
-        MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.moreBtnClicked);
-        MenuWidgets.Button("CommunityButton", t, "community", 560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.OpenFbPage);
-        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 0f, -330f, 440f, 96f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
+        // the links in one row under the switches
+        MenuWidgets.Button("PrivacyButton", t, "privacy", -645f, -460f, 400f, 90f, UiStyle.Panel, 34, menu.privacy);
+        MenuWidgets.Button("MoreGamesButton", t, "more_games", -215f, -460f, 400f, 90f, UiStyle.Panel, 34, menu.moreBtnClicked);
+        MenuWidgets.Button("CommunityButton", t, "community", 215f, -460f, 400f, 90f, UiStyle.Panel, 34, menu.OpenFbPage);
+        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 645f, -460f, 400f, 90f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
 
         MenuWidgets.SlideIn(panel);
         MenuWidgets.CameraPose(panel, camera, a => a.MoveTowrdsSettingSelection());
