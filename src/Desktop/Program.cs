@@ -41,6 +41,8 @@ public static class Program
         if (options.MakeProofRides != null) return RideCommands.MakeProofRides(options.MakeProofRides);
         if (!RideCommands.TryLoadReplay(options)) return UsageError;
 
+        if (options.Report) return AnalyticsReportCommand.Run(options, Console.Out, Console.Error);
+
         GameHost host;
         try
         {

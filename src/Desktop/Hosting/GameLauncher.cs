@@ -26,6 +26,10 @@ public static class GameLauncher
             DataDirectory = dataDirectory,
             ShowConsentDialog = interactive && options.Autoplay == null && options.LoadedRide == null,
             StartScene = options.Autoplay != null || options.LoadedRide != null ? SceneNames.MainMenu : null,
+            RemoteConfigDocument = options.RemoteConfig,
+            UtcClock = static () => DateTime.UtcNow,
+            NetworkProbe = options.Offline ? static () => NetworkReachability.NotReachable : Platform.NetworkProbe.Probe,
+            Notifier = Platform.FreedesktopNotifier.Find() is { } notifier ? notifier.Show : null,
         });
         if (options.LoadedRide != null)
         {

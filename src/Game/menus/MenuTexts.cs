@@ -94,6 +94,7 @@ public static class MenuTexts
         ["language_name"] = ("ENGLISH", "العربية"),
         ["choose_language"] = ("CHOOSE LANGUAGE", "اختر اللغة"),
         ["privacy"] = ("PRIVACY POLICY", "سياسة الخصوصية"),
+        ["personal_ads"] = ("PERSONAL ADS", "إعلانات مخصصة"),
         ["more_games"] = ("MORE GAMES", "ألعاب أخرى"),
         ["community"] = ("COMMUNITY", "المجتمع"),
 

@@ -471,8 +471,9 @@ public partial class GamePlayDesign : Behaviour
 
     protected override void Update()
     {
-        // Esc or the gamepad's Start; while paused the pause panel answers Esc itself (resume); a replay has its own controls
-        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button7)) && !RideSession.Replaying) TogglePause();
+        // Esc or the gamepad's Start; while paused the pause panel answers Esc itself (resume); an advert on screen
+        // takes them first, and a replay has controls of its own
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button7)) && !AdvertPage.TakesInput && !RideSession.Replaying) TogglePause();
         if (!startUpdate) return;
         if (isPlayingCutScene)
         {
