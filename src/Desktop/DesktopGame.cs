@@ -35,6 +35,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _quitHooked;
     private volatile bool _exitRequested;
     private bool _resizing;
+    private readonly StartupClock _startup = new();
 
     public DesktopGame(GameHost host)
     {
@@ -101,6 +102,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.Platform.QuitRequestedEvent += OnQuitRequested;
         _quitHooked = true;
         Debug.Log($"Graphics: {world.Platform.GraphicsDeviceName}, {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
+        _startup.WindowReady();
         // a screenshot run races through its frames: it keeps the silent sound of the engine
         if (_screenshotPath == null) _host.UseSoundDevice();
         _host.StartGame();
@@ -208,6 +210,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_renderer == null) return;
         _renderer.Render(world, width, height);
         base.Draw(gameTime);
+        _startup.FrameDrawn(world.Scenes.Active.BuildIndex, TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
         if (_screenshotPath != null && _framesStepped >= _screenshotFrames) TakeScreenshotAndExit(width, height);
     }
 
