@@ -39,7 +39,7 @@ public sealed class ProofRideTests
     public void NoProofRideIsLeftOfALevelThatDoesNotShip()
     {
         var shipped = ProofRides.ShippedLevels(Assets).Select(l => ProofRides.FileName(l.Mode, l.Level)).ToHashSet();
-        var files = Directory.GetFiles(Path.Combine(Assets, ProofRides.FolderName), "*" + RideFile.Extension).Select(Path.GetFileName);
+        var files = Directory.GetFiles(Path.Combine(Assets, ProofRides.FolderName), "*" + RideFile.Extension).Select(f => Path.GetFileName(f)!);
         Assert.All(files, f => Assert.Contains(f, shipped));
     }
 }
