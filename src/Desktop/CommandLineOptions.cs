@@ -42,6 +42,21 @@ public sealed class CommandLineOptions
     /// <summary>"MODE:LEVEL" for the built-in rider: headless it prints one JSON line, in the window it is a demo.</summary>
     public string? Autoplay { get; set; }
 
+    /// <summary>A ride file to play in the window, or (with --headless) to check.</summary>
+    public string? Replay { get; set; }
+
+    /// <summary>Folder to write the proof rides of every shipped level into.</summary>
+    public string? MakeProofRides { get; set; }
+
+    /// <summary>"MODE:LEVEL" whose best rides are written to ride files.</summary>
+    public string? ExportReplay { get; set; }
+
+    /// <summary>A ride file to check and keep as its level's best ride when it is faster.</summary>
+    public string? ImportReplay { get; set; }
+
+    /// <summary>The ride read from --replay or --import-replay (not an option of its own).</summary>
+    public TorqueRidge.Game.Content.RideRecording? LoadedRide { get; set; }
+
     /// <summary>Remote-configuration document (file path or https address) instead of the configured one.</summary>
     public string? RemoteConfig { get; set; }
 
@@ -80,6 +95,14 @@ public sealed class CommandLineOptions
             static (o, v) => o.Seed = ParseInt("--seed", v)),
         new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), a race (racing:1 to racing:5), or endless[:SECONDS] headless; with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
+        new("--replay", "FILE", "play a ride file in the window; with --headless check it and print the run's JSON line",
+            static (o, v) => o.Replay = v),
+        new("--export-replay", "MODE:LEVEL", "write the level's best rides (one per bike) to ride files in DIR/rides of the data folder",
+            static (o, v) => o.ExportReplay = v),
+        new("--import-replay", "FILE", "check a ride file and keep it as its level's best ride when it is faster",
+            static (o, v) => o.ImportReplay = v),
+        new("--make-proof-rides", "DIR", "let the built-in rider ride every shipped level and write its rides to DIR (assets/replays)",
+            static (o, v) => o.MakeProofRides = v),
         new("--script", "FILE", "headless: play the UI script FILE (click, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump); one JSON line per step, exit 1 at the first failed step",
             static (o, v) => o.ScriptPath = v),
         new("--bike", "N", "the garage bike (0 to 6) the built-in rider rides with --autoplay (default 0)",
@@ -149,6 +172,7 @@ public sealed class CommandLineOptions
         if (Bike is < 0) throw new CommandLineException("--bike needs a bike number from 0 (0 to 6 in the garage)");
         if (HtmlReportPath != null && !Report) throw new CommandLineException("--html FILE goes with --report");
         if (Windowed && Fullscreen) throw new CommandLineException("--windowed and --fullscreen exclude each other");
+        if (Replay != null && Autoplay != null) throw new CommandLineException("--replay and --autoplay exclude each other: one rider at a time");
         if (Headless && ScreenshotPath != null) throw new CommandLineException("--screenshot needs a picture: it cannot be combined with --headless");
         if (ScriptPath != null)
         {

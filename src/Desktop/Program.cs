@@ -38,6 +38,8 @@ public static class Program
             Console.Out.Write(CommandLineOptions.Usage);
             return 0;
         }
+        if (options.MakeProofRides != null) return RideCommands.MakeProofRides(options.MakeProofRides);
+        if (!RideCommands.TryLoadReplay(options)) return UsageError;
 
         if (options.Report) return AnalyticsReportCommand.Run(options, Console.Out, Console.Error);
 
@@ -61,7 +63,7 @@ public static class Program
         AppDomain.CurrentDomain.ProcessExit += (_, _) => host.Shutdown();
         try
         {
-            return options.Headless ? RunHeadless(host) : RunWindow(host);
+            return options.Headless || RideCommands.IsConsoleAction(options) ? RunHeadless(host) : RunWindow(host);
         }
         catch (Rendering.MissingFontException e)
         {
@@ -87,6 +89,7 @@ public static class Program
     {
         if (host.Options.Autoplay != null) return RunAutoplay(host);
         if (host.Options.ScriptPath != null) return RunScript(host, host.Options.ScriptPath);
+        if (RideCommands.Wanted(host.Options)) return RideCommands.Run(host);
         var runner = new HeadlessRunner();
         using var signals = StopSignals.Register(runner.RequestStop);
         host.World.Platform.GraphicsDeviceName = "none (headless)";

@@ -24,13 +24,20 @@ public static class GameLauncher
         {
             AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
             DataDirectory = dataDirectory,
-            ShowConsentDialog = interactive && options.Autoplay == null,
-            StartScene = options.Autoplay != null ? SceneNames.MainMenu : null,
+            ShowConsentDialog = interactive && options.Autoplay == null && options.LoadedRide == null,
+            StartScene = options.Autoplay != null || options.LoadedRide != null ? SceneNames.MainMenu : null,
             RemoteConfigDocument = options.RemoteConfig,
             UtcClock = static () => DateTime.UtcNow,
             NetworkProbe = options.Offline ? static () => NetworkReachability.NotReachable : Platform.NetworkProbe.Probe,
             Notifier = Platform.FreedesktopNotifier.Find() is { } notifier ? notifier.Show : null,
         });
+        if (options.LoadedRide != null)
+        {
+            // a ride file given on the command line plays at once; leaving it opens the menu
+            World.Current = world;
+            TorqueRidge.Game.Play.GamePlayDesign.WatchRide(options.LoadedRide);
+            return;
+        }
         if (options.Autoplay != null)
         {
             World.Current = world;

@@ -20,10 +20,10 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Rays of infinite length are cut here (far beyond any track).</summary>
     private const float MaxRayLength = 100_000f;
 
-    internal readonly AetherWorld aether;
+    internal AetherWorld aether { get; private set; }
 
     /// <summary>Static body without shapes that world-anchored joints hold on to.</summary>
-    internal readonly Body ground;
+    internal Body ground { get; private set; }
 
     internal readonly List<Shape> shapeScratch = new();
     internal readonly List<Collider> colliderScratch = new();
@@ -66,16 +66,7 @@ public sealed class PhysicsWorld : IDisposable
 
     public PhysicsWorld(World world)
     {
-        aether = new AetherWorld(PlanarMath.XY(_gravity));
-        var cm = aether.ContactManager;
-        // one thread keeps a run repeatable
-        cm.VelocityConstraintsMultithreadThreshold = int.MaxValue;
-        cm.PositionConstraintsMultithreadThreshold = int.MaxValue;
-        cm.CollideMultithreadThreshold = int.MaxValue;
-        cm.BeginContact = _messenger.OnBeginContact;
-        cm.EndContact = _messenger.OnEndContact;
-        cm.ContactFilter = ShouldCollide;
-        ground = aether.CreateBody(Vector2.Zero, 0f, BodyType.Static);
+        (aether, ground) = NewSolver();
         // a jointed bike needs more velocity iterations than a pile of boxes; bullets get the sweep defaults
         _iterations = new SolverIterations
         {
@@ -88,6 +79,38 @@ public sealed class PhysicsWorld : IDisposable
         Array.Fill(_layerCollides, uint.MaxValue);
         _rayCallback = OnRayHit;
         _overlapCallback = OnOverlapCandidate;
+    }
+
+    private (AetherWorld solver, Body ground) NewSolver()
+    {
+        var solver = new AetherWorld(PlanarMath.XY(_gravity));
+        var cm = solver.ContactManager;
+        // one thread keeps a run repeatable
+        cm.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        cm.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        cm.CollideMultithreadThreshold = int.MaxValue;
+        cm.BeginContact = _messenger.OnBeginContact;
+        cm.EndContact = _messenger.OnEndContact;
+        cm.ContactFilter = ShouldCollide;
+        return (solver, solver.CreateBody(Vector2.Zero, 0f, BodyType.Static));
+    }
+
+    /// <summary>
+    /// Starts a fresh solver when nothing physical is left (between two scenes). The solver reuses the
+    /// slots of removed shapes in the order they were freed, which orders its contacts; a fresh one
+    /// makes a scene ride the same whatever the scenes before it did. Returns whether it was renewed.
+    /// </summary>
+    internal bool RenewIfEmpty()
+    {
+        if (_disposed || _bodies.Count > 0 || _statics.Count > 0 || _joints.Count > 0) return false;
+        var old = aether;
+        old.ContactManager.BeginContact = null;
+        old.ContactManager.EndContact = null;
+        old.Clear();
+        _messenger.Clear();
+        _pendingRebuild.Clear();
+        (aether, ground) = NewSolver();
+        return true;
     }
 
     /// <summary>Acceleration of every body that uses gravity (only x and y act).</summary>

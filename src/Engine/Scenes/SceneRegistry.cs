@@ -117,6 +117,8 @@ public sealed class SceneRegistry
         old.roots.Clear();
         old.IsLoaded = false;
         _world.Lifecycle.ApplyDestroys();
+        // every scene starts on a fresh solver, so it plays the same after any other
+        _world.Physics.RenewIfEmpty();
 
         var def = _buildList[buildIndex];
         var scene = new Scene(def.Name, buildIndex);

@@ -18,6 +18,7 @@ public sealed class AutoplayRun
     public const float DefaultMaxSeconds = 900f;
 
     private readonly World _world;
+    private readonly bool _riderBot;
     private GamePlayDesign? _controller;
     private RiderBot? _bot;
 
@@ -78,9 +79,10 @@ public sealed class AutoplayRun
     private readonly System.Diagnostics.Stopwatch _wall = new();
     private long _rideFrames;
 
-    private AutoplayRun(World world, string mode, int level, int bike)
+    private AutoplayRun(World world, string mode, int level, int bike, bool riderBot)
     {
         _world = world;
+        _riderBot = riderBot;
         Mode = mode;
         Level = level;
         Bike = bike;
@@ -99,9 +101,18 @@ public sealed class AutoplayRun
     /// <paramref name="upgraded"/> the bike has its engine, brake and tyre upgrades.
     /// </summary>
     public static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds,
-        int bike = 0, bool upgraded = false)
+        int bike = 0, bool upgraded = false) =>
+        Play(world, modeAndLevel, options, maxSeconds, bike, riderBot: true, beforeLevelLoads: null, upgraded);
+
+    /// <summary>
+    /// Plays "MODE:LEVEL" with the built-in rider, or with no rider of the game's own when
+    /// <paramref name="riderBot"/> is false (a stored ride then rides); <paramref name="beforeLevelLoads"/>
+    /// runs in place of the menu's choice of the level, before its scene loads, and returns the scene to load.
+    /// </summary>
+    internal static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options, float maxSeconds, int bike, bool riderBot,
+        Func<string?>? beforeLevelLoads, bool upgraded = false)
     {
-        var run = Begin(world, modeAndLevel, options, bike, upgraded);
+        var run = Begin(world, modeAndLevel, options, bike, riderBot, beforeLevelLoads, upgraded);
         var previous = World.HasCurrent ? World.Current : null;
         World.Current = world;
         try
@@ -120,7 +131,11 @@ public sealed class AutoplayRun
     /// returns the run before its first frame; <see cref="Advance"/> then rides it a frame at a time
     /// (benchmarks of the riding itself). With <paramref name="upgraded"/> the bike has its upgrades.
     /// </summary>
-    public static AutoplayRun Begin(World world, string modeAndLevel, GameStartOptions? options = null, int bike = 0, bool upgraded = false)
+    public static AutoplayRun Begin(World world, string modeAndLevel, GameStartOptions? options = null, int bike = 0, bool upgraded = false) =>
+        Begin(world, modeAndLevel, options, bike, riderBot: true, beforeLevelLoads: null, upgraded);
+
+    private static AutoplayRun Begin(World world, string modeAndLevel, GameStartOptions? options, int bike, bool riderBot,
+        Func<string?>? beforeLevelLoads, bool upgraded)
     {
         ArgumentNullException.ThrowIfNull(world);
         var (mode, level) = Parse(modeAndLevel);
@@ -148,10 +163,14 @@ public sealed class AutoplayRun
                 throw new ArgumentException($"{mode} level {level} could not be read (the log names the fault)");
             }
 
-            ChooseBike(bike, GamePlaySceneBuilder.BikeCatalogFor(bootOptions.AssetsRoot).Bikes.Count);
-            if (upgraded) UpgradeInFull(bike);
-            var run = new AutoplayRun(world, mode, level, bike);
-            string scene = ChooseLevel(mode, level);
+            var run = new AutoplayRun(world, mode, level, bike, riderBot);
+            string? scene = beforeLevelLoads?.Invoke();
+            if (scene == null)
+            {
+                ChooseBike(bike, GamePlaySceneBuilder.BikeCatalogFor(bootOptions.AssetsRoot).Bikes.Count);
+                if (upgraded) UpgradeInFull(bike);
+                scene = ChooseLevel(mode, level);
+            }
             world.Scenes.LoadNow(world.Scenes.IndexOf(scene));
             return run;
         }
@@ -304,12 +323,15 @@ public sealed class AutoplayRun
         {
             _controller = gp;
             Attempts++;
-            var mc = gp.Player!.GetComponent<Motorcycle_Controller>();
-            var level = FindActiveLevel(gp);
-            _bot = gp.Player.AddComponent<RiderBot>();
-            _bot.bike = mc;
-            _bot.layout = level?.layout;
-            _bot.driving = false;
+            if (_riderBot)
+            {
+                var mc = gp.Player!.GetComponent<Motorcycle_Controller>();
+                var level = FindActiveLevel(gp);
+                _bot = gp.Player.AddComponent<RiderBot>();
+                _bot.bike = mc;
+                _bot.layout = level?.layout;
+                _bot.driving = false;
+            }
         }
         if (Motorcycle_Controller.crash) Crashed = true;
         if (_bot.Alive() && _controller.Alive()) _bot!.driving = _controller!.StartTimer < 0f && !Motorcycle_Controller.crash;

@@ -44,7 +44,7 @@ public static class GamePlayOffersBuilder
         var doubled = UiStyle.Button("DoubleCoinsButton", b, "▶ x2 COINS", UiStyle.Good, UiStyle.Small);
         UiStyle.Place(doubled, -420f, 0f, 260f, 110f);
         doubled.OnClick.AddListener(() => gp.GameButtonDesign("double"));
-        var replay = UiStyle.Button("ReplayButton", b, "REPLAY", UiStyle.PanelLight, UiStyle.Small);
+        var replay = UiStyle.Button("ReplayButton", b, "RETRY", UiStyle.PanelLight, UiStyle.Small);
         UiStyle.Place(replay, -140f, 0f, 260f, 110f);
         replay.OnClick.AddListener(() => gp.RestartButtonPressed("CompleteDialog"));
         var home = UiStyle.Button("CompleteHomeButton", b, "MENU", UiStyle.PanelLight, UiStyle.Small);

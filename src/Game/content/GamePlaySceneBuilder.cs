@@ -25,6 +25,7 @@ public static class GamePlaySceneBuilder
         ProcessState.Register(Motorcycle_Controller.ResetStatics);
         ProcessState.Register(static () => Motorcycle_Controller.waitForRideInput = false);
         ProcessState.Register(Checkpoint.ResetStatics);
+        ProcessState.Register(RideSession.ResetStatics);
         SceneCatalog.SetBuilder(SceneNames.GamePlay, BuildGamePlay);
         SceneCatalog.SetBuilder(SceneNames.ChallangeLevels, BuildChallengeLevels);
         RacingSceneBuilder.Register();
@@ -61,6 +62,8 @@ public static class GamePlaySceneBuilder
     private static void Build(bool challenge)
     {
         PhysicsLayers.EnsureNames();
+        // the scene's randomness starts from a seed the ride keeps, so a replay meets the same track props
+        RideSession.SeedScene(World.Current);
         string assets = GameBootstrap.Options.AssetsRoot;
         var levels = LevelCatalogFor(assets);
         var bikes = BikeCatalogFor(assets);
@@ -87,6 +90,7 @@ public static class GamePlaySceneBuilder
         // the checkpoint progress map at the bottom of the HUD
         gp.map = CheckPointMap.CreateHud(gp.HUD.Transform).GameObject;
         GamePlayPanelBuilder.Build(gp);
+        ReplayUiBuilder.Build(gp);
         // the endless track (child 0 of the unlimited container) and its game-over panel, only for an endless
         // ride: its part templates are most of a scene build, and a level ride never shows them
         if (!challenge && EndlessChosen()) EndlessSceneBuilder.AddTo(gp);

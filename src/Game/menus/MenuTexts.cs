@@ -87,6 +87,7 @@ public static class MenuTexts
         ["on"] = ("ON", "تشغيل"),
         ["off"] = ("OFF", "إيقاف"),
         ["volume"] = ("VOLUME", "مستوى الصوت"),
+        ["ghost_ride"] = ("GHOST RIDE", "دراجة الشبح"),
         ["language"] = ("LANGUAGE", "اللغة"),
         ["touch_controls"] = ("TOUCH BUTTONS", "أزرار اللمس"),
         ["camera"] = ("CAMERA", "الكاميرا"),

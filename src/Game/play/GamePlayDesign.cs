@@ -279,6 +279,7 @@ public partial class GamePlayDesign : Behaviour
             // the bike moves freely in the scene, not with its container
             _playerBike.Transform.SetParent(null, true);
         }
+        AttachRide();
     }
 
     private void ShowTryCounter(string key, int defaultValue)
@@ -366,8 +367,12 @@ public partial class GamePlayDesign : Behaviour
             : mode == GameConstants.impossiblemode ? selectedImpossibleLevel
             : mode == GameConstants.nightmode ? selectedNightLevel
             : selectedChallangeLevel;
-        Pentarc.Instance?.logLevelProgression(FirebaseManager.LevelStatus.LevelStart, (FirebaseManager.LevelType)GameConstants.GetMode(mode),
-            levelNumberOfMode, FirebaseManager.LevelFailReason.NotApplicable);
+        // watching a ride again is no level start
+        if (!RideSession.Replaying)
+        {
+            Pentarc.Instance?.logLevelProgression(FirebaseManager.LevelStatus.LevelStart, (FirebaseManager.LevelType)GameConstants.GetMode(mode),
+                levelNumberOfMode, FirebaseManager.LevelFailReason.NotApplicable);
+        }
     }
 
     private void SetFollowCamera(bool on)
@@ -469,8 +474,9 @@ public partial class GamePlayDesign : Behaviour
 
     protected override void Update()
     {
-        // Esc or the gamepad's Start; while paused the pause panel answers Esc itself (resume); an advert on screen takes them first
-        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button7)) && !AdvertPage.TakesInput) TogglePause();
+        // Esc or the gamepad's Start; while paused the pause panel answers Esc itself (resume); an advert on screen
+        // takes them first, and a replay has controls of its own
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button7)) && !AdvertPage.TakesInput && !RideSession.Replaying) TogglePause();
         if (!startUpdate) return;
         if (isPlayingCutScene)
         {
@@ -658,8 +664,8 @@ public partial class GamePlayDesign : Behaviour
         {
             bool rateUsDue = level % 3 == 0 && PlayerPrefs.GetInt(GameConstants.rateUsClicked, 0) == 0;
             PlayerPrefs.SetInt(GameConstants.showRateUs, rateUsDue ? 0 : 1);
-            if (level == 12) Pentarc.Instance?.logEvent("first_stage_cleared");
-            if (level == 29) Pentarc.Instance?.logEvent("second_stage_cleared");
+            if (level == 12 && !RideSession.Replaying) Pentarc.Instance?.logEvent("first_stage_cleared");
+            if (level == 29 && !RideSession.Replaying) Pentarc.Instance?.logEvent("second_stage_cleared");
             if (strongDevice) ActivateAt(endingParticles, level - 1);
         }
         else if (strongDevice)
@@ -695,6 +701,8 @@ public partial class GamePlayDesign : Behaviour
     /// <summary>The completion screen: stars into the running total, the splash, analytics, then the panel.</summary>
     public void Complete()
     {
+        // a replay stops before its completion screen: it pays and shows nothing
+        if (RideSession.Replaying) return;
         int modeId = GameConstants.modeID;
         int levelOfMode = modeId switch { 1 => selectedLevel, 2 => selectedImpossibleLevel, 5 => selectedNightLevel, _ => 0 };
         string? starKey = GameConstants.StarKey(modeId, levelOfMode - 1);
@@ -798,6 +806,7 @@ public partial class GamePlayDesign : Behaviour
     /// <summary>The failure screen.</summary>
     public void Fail()
     {
+        if (RideSession.Replaying) return;
         string mode = Mode;
         if (mode == GameConstants.unlimitedmode)
         {

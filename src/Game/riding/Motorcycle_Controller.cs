@@ -93,6 +93,9 @@ public sealed class Motorcycle_Controller : Behaviour
     /// <summary>The upgrade multipliers were applied at start.</summary>
     public bool upgrade;
 
+    /// <summary>Records the inputs of each physics step, or plays a stored ride in their place (null: neither).</summary>
+    public IRideTap? rideTap;
+
     // ---- shared state of the run ----
 
     /// <summary>The rider has crashed: input handling stops.</summary>
@@ -206,7 +209,8 @@ public sealed class Motorcycle_Controller : Behaviour
         float dt = Time.deltaTime;
         if (isControllable)
         {
-            ReadInput();
+            // a stored ride sets the inputs itself, step by step
+            if (rideTap is not { DrivesInput: true }) ReadInput();
             DetectFlips();
             if (accelerate && rearWheel != null)
             {
@@ -331,6 +335,7 @@ public sealed class Motorcycle_Controller : Behaviour
     protected override void FixedUpdate()
     {
         float dt = Time.fixedDeltaTime;
+        rideTap?.OnPhysicsStep(this);
         animator?.SetFloat(BlendId, veliocity);
         if (BodyTrigger.finish) return;
 
@@ -499,6 +504,31 @@ public sealed class Motorcycle_Controller : Behaviour
         if (_particleAudio == null) return;
         if (on && !_particleAudio.isPlaying) _particleAudio.Play();
         else if (!on && _particleAudio.isPlaying) _particleAudio.Stop();
+    }
+
+    /// <summary>The inputs this physics step will use.</summary>
+    public RideInput CurrentRideInput()
+    {
+        var input = RideInput.None;
+        if (accelerate) input |= RideInput.Throttle;
+        if (brake) input |= RideInput.Brake;
+        if (left) input |= RideInput.LeanBack;
+        if (right) input |= RideInput.LeanForward;
+        if (isNos) input |= RideInput.Nitro;
+        if (isJump || _spaceRequested) input |= RideInput.Jump;
+        return input;
+    }
+
+    /// <summary>Sets this physics step's inputs from a stored ride.</summary>
+    public void UseRideInput(RideInput input)
+    {
+        accelerate = (input & RideInput.Throttle) != 0;
+        brake = (input & RideInput.Brake) != 0;
+        left = (input & RideInput.LeanBack) != 0;
+        right = (input & RideInput.LeanForward) != 0;
+        isNos = (input & RideInput.Nitro) != 0;
+        isJump = (input & RideInput.Jump) != 0;
+        _spaceRequested = false;
     }
 
     /// <summary>Clears the jump request; runs 0.1 s after each request.</summary>

@@ -56,10 +56,21 @@ internal static class SettingsPanelsBuilder
         Caption(t, "CameraCaption", "camera", -160f);
         PlaySettingButton.Create("CameraButton", t, PlaySettingButton.Setting.Camera, ControlX, -160f);
 
-        MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -320f, 440f, 90f, UiStyle.Panel, 34, menu.privacy);
-        MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -320f, 440f, 90f, UiStyle.Panel, 34, menu.moreBtnClicked);
-        MenuWidgets.Button("CommunityButton", t, "community", 560f, -320f, 440f, 90f, UiStyle.Panel, 34, menu.OpenFbPage);
-        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 0f, -430f, 440f, 90f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
+        // the see-through ghost of the best ride while riding
+        Caption(t, "GhostCaption", "ghost_ride", -260f);
+        var ghost = UiStyle.Button("GhostButton", t, "", UiStyle.PanelLight);
+        UiStyle.Place(ghost, ControlX, -260f, 260f, 86f);
+        ghost.GameObject.AddComponent<ArabicMirror>();
+        var ghostSwitch = ghost.GameObject.AddComponent<GhostSwitch>();
+        ghostSwitch.onFace = SwitchFace(ghost.Transform, "GhostOn", "on", UiStyle.Good);
+        ghostSwitch.offFace = SwitchFace(ghost.Transform, "GhostOff", "off", new Color(110, 116, 130));
+        ghost.OnClick.AddListener(ghostSwitch.Toggle);
+
+        // the links in one row under the switches
+        MenuWidgets.Button("PrivacyButton", t, "privacy", -645f, -400f, 400f, 90f, UiStyle.Panel, 34, menu.privacy);
+        MenuWidgets.Button("MoreGamesButton", t, "more_games", -215f, -400f, 400f, 90f, UiStyle.Panel, 34, menu.moreBtnClicked);
+        MenuWidgets.Button("CommunityButton", t, "community", 215f, -400f, 400f, 90f, UiStyle.Panel, 34, menu.OpenFbPage);
+        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 645f, -400f, 400f, 90f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
 
         MenuWidgets.SlideIn(panel);
         MenuWidgets.CameraPose(panel, camera, a => a.MoveTowrdsSettingSelection());
