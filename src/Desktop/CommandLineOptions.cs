@@ -42,6 +42,15 @@ public sealed class CommandLineOptions
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 
+    /// <summary>Seconds of riding to measure in a benchmark run; null when this is no benchmark.</summary>
+    public float? BenchmarkSeconds { get; set; }
+
+    /// <summary>Seconds a benchmark measures unless told otherwise.</summary>
+    public const float DefaultBenchmarkSeconds = 20f;
+
+    /// <summary>The level a benchmark rides unless --autoplay names one.</summary>
+    public const string DefaultBenchmarkLevel = "career:5";
+
     /// <summary>Every option the game knows, in the order the usage lists them.</summary>
     public static readonly IReadOnlyList<CommandLineOption> Definitions =
     [
@@ -58,6 +67,8 @@ public sealed class CommandLineOptions
             static (o, v) => o.Seed = ParseInt("--seed", v)),
         new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1); with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
+        new("--benchmark", "[SECONDS]", "ride a level with the built-in rider, uncapped, for SECONDS (default 20) and print one JSON line of frame rates (level: --autoplay, default career:5)",
+            static (o, v) => o.BenchmarkSeconds = v.Length == 0 ? DefaultBenchmarkSeconds : ParseBenchmarkSeconds(v), OptionalValue: true),
         new("--test-scene", null, "show the renderer check scene instead of the game", static (o, _) => o.TestScene = true),
         new("--help", null, "show this help and exit", static (o, _) => o.ShowHelp = true),
     ];
@@ -97,6 +108,12 @@ public sealed class CommandLineOptions
                 continue;
             }
             string? value = inlineValue;
+            if (value == null && definition.OptionalValue)
+            {
+                bool numberFollows = i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+                definition.Apply(options, numberFollows ? args[++i] : "");
+                continue;
+            }
             if (value == null)
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -117,6 +134,11 @@ public sealed class CommandLineOptions
         if (ShowHelp) return;
         if (Windowed && Fullscreen) throw new CommandLineException("--windowed and --fullscreen exclude each other");
         if (Headless && ScreenshotPath != null) throw new CommandLineException("--screenshot needs a picture: it cannot be combined with --headless");
+        if (BenchmarkSeconds != null && (Headless || ScreenshotPath != null))
+        {
+            throw new CommandLineException("--benchmark draws frames: it cannot be combined with --headless or --screenshot");
+        }
+        if (BenchmarkSeconds != null) Autoplay ??= DefaultBenchmarkLevel;
         if (AfterSeconds != null && ScreenshotPath == null && !Headless)
         {
             throw new CommandLineException("--after goes with --screenshot FILE or --headless");
@@ -153,6 +175,15 @@ public sealed class CommandLineOptions
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds < 0f || seconds > 86_400f)
         {
             throw new CommandLineException($"--after needs a number of seconds from 0 to 86400, not '{Printable(value)}'");
+        }
+        return seconds;
+    }
+
+    private static float ParseBenchmarkSeconds(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds <= 0f || seconds > 3600f)
+        {
+            throw new CommandLineException($"--benchmark needs a number of seconds above 0 and up to 3600, not '{Printable(value)}'");
         }
         return seconds;
     }

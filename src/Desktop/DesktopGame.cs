@@ -27,6 +27,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly DesktopInput _input = new();
     private readonly string? _screenshotPath;
     private readonly int _screenshotFrames;
+    private readonly Benchmarking.BenchmarkSession? _benchmark;
     private FrameRenderer? _renderer;
     private ScreenCapture? _capture;
     private KeyboardState _previousKeys;
@@ -42,12 +43,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var options = host.Options;
         _screenshotPath = options.ScreenshotPath;
         _screenshotFrames = Math.Max(1, (int)MathF.Round(options.ScreenshotSeconds / ScreenshotFrameSeconds));
+        if (options.BenchmarkSeconds is { } seconds) _benchmark = new Benchmarking.BenchmarkSession(options.Autoplay!, seconds);
+        bool unattended = _screenshotPath != null || _benchmark != null;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
             PreferredBackBufferHeight = DefaultHeight,
-            // a screenshot run goes as fast as it can; the window waits for the display
-            SynchronizeWithVerticalRetrace = _screenshotPath == null,
+            // a screenshot or benchmark run goes as fast as it can; the window waits for the display
+            SynchronizeWithVerticalRetrace = !unattended,
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen && _screenshotPath == null,
             PreferMultiSampling = false,
@@ -63,8 +66,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Torque Ridge";
-        // a screenshot run has no player: a window that never gets focus must not pause the game
-        if (_screenshotPath == null)
+        // a screenshot or benchmark run has no player: a window that never gets focus must not pause the game
+        if (!unattended)
         {
             Activated += (_, _) => _host.World.SetFocus(true);
             Deactivated += (_, _) =>
@@ -94,8 +97,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.Platform.QuitRequestedEvent += OnQuitRequested;
         _quitHooked = true;
         Debug.Log($"Graphics: {world.Platform.GraphicsDeviceName}, {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
-        // a screenshot run races through its frames: it keeps the silent sound of the engine
-        if (_screenshotPath == null) _host.UseSoundDevice();
+        // a screenshot or benchmark run races through its frames: it keeps the silent sound of the engine
+        if (_screenshotPath == null && _benchmark == null) _host.UseSoundDevice();
         _host.StartGame();
         _host.PreloadSounds();
     }
@@ -160,7 +163,21 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         float dt = _screenshotPath != null ? ScreenshotFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         world.Step(dt);
         _framesStepped++;
+        if (_benchmark != null) StepBenchmark();
         base.Update(gameTime);
+    }
+
+    // the measured stretch starts when the rider rides and ends after the asked seconds
+    private void StepBenchmark()
+    {
+        var gp = TorqueRidge.Game.Play.GamePlayDesign.instance;
+        bool riding = gp.Alive() && gp!.StartTimer < 0f;
+        _benchmark!.Frame(riding);
+        if (!_benchmark.Done) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        Console.Out.WriteLine(_benchmark.ToJson(pp.BackBufferWidth, pp.BackBufferHeight, _host.World.Platform.GraphicsDeviceName));
+        Console.Out.Flush();
+        Exit();
     }
 
     private void HandleWindowKeys(KeyboardState keys)
