@@ -55,11 +55,11 @@ public sealed class FrameRenderer : IDisposable
             world.ScreenHeight = height;
             var full = new Viewport(0, 0, width, height);
             _device.Viewport = full;
-            _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, EmptyColor, 1f, 0);
-
             var rendering = RenderingSystem.For(world);
             _scene.BeginFrame();
             int count = SortedCameras(rendering);
+            // a first camera that paints the whole target leaves nothing for a clear to show
+            if (count == 0 || !PaintsEverything(_cameras[0])) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, EmptyColor, 1f, 0);
             for (int i = 0; i < count; i++)
             {
                 var view = new CameraView(_cameras[i], width, height);
@@ -76,6 +76,13 @@ public sealed class FrameRenderer : IDisposable
         {
             World.Current = previous!;
         }
+    }
+
+    private static bool PaintsEverything(Camera camera)
+    {
+        var r = camera.rect;
+        bool full = r.x <= 0f && r.y <= 0f && r.x + r.width >= 1f && r.y + r.height >= 1f;
+        return full && camera.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
     }
 
     // enabled cameras by depth; equal depths keep the order they came up in

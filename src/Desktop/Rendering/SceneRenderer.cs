@@ -5,8 +5,8 @@ using TorqueRidge.Engine;
 namespace TorqueRidge.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass of one camera: sky or clear, then every enabled mesh renderer the camera sees (opaque
-/// first, then transparent far to near), lit by up to three directional lights and the ambient light,
+/// The 3D pass of one camera: clear, every enabled mesh renderer the camera sees (opaque near to far,
+/// the sky behind them where they left the screen empty, then transparent far to near), lit by up to three directional lights and the ambient light,
 /// fogged as the render settings say, then the particles. Uses MonoGame's BasicEffect.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -25,6 +25,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawEntry> _transparent = new(64);
     private readonly Light?[] _lights = new Light?[MaxDirectionalLights];
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
+    // made once: sorting with a comparer object would wrap it in a new delegate every frame
+    private static readonly Comparison<DrawEntry> NearToFar = OpaqueOrder.Instance.Compare;
+    private static readonly Comparison<DrawEntry> FarToNear = TransparentOrder.Instance.Compare;
 
     public SceneRenderer(GraphicsDevice device, MeshCache meshes, TextureLibrary textures, Texture2D white)
     {
@@ -47,11 +50,13 @@ public sealed class SceneRenderer : IDisposable
     {
         var cam = view.Camera;
         var settings = rendering.Settings;
+        bool skyLast = false;
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox when settings.skybox != null:
+                // the sky is painted after the opaque meshes, only where none of them drew
                 _device.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, Color.Black, 1f, 0);
-                _sky.Draw(view, settings.skybox, _textures.Get(settings.skybox.mainTextureKey));
+                skyLast = true;
                 break;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
@@ -66,10 +71,12 @@ public sealed class SceneRenderer : IDisposable
         Collect(rendering, view);
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.Default;
+        _opaque.Sort(NearToFar);
         for (int i = 0; i < _opaque.Count; i++) DrawEntry(_opaque[i], opaque: true);
+        if (skyLast) _sky.Draw(view, settings.skybox!, _textures.Get(settings.skybox!.mainTextureKey), behindEverything: true);
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(TransparentOrder.Instance);
+            _transparent.Sort(FarToNear);
             _device.BlendState = BlendState.AlphaBlend; // BasicEffect writes premultiplied colour
             _device.DepthStencilState = DepthStencilState.DepthRead;
             for (int i = 0; i < _transparent.Count; i++) DrawEntry(_transparent[i], opaque: false);
