@@ -31,6 +31,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FrameRenderer? _renderer;
     private ScreenCapture? _capture;
     private KeyboardState _previousKeys;
+    private readonly FrameRateCounter _counter = new();
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private int _appliedFrameRateVersion = -1;
     private Point _windowedSize = new(DefaultWidth, DefaultHeight);
     private int _framesStepped;
     private bool _quitHooked;
@@ -160,11 +163,29 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _previousKeys = keys;
             _input.Update(world.Input, world.ScreenWidth, world.ScreenHeight);
         }
+        if (_screenshotPath == null && _benchmark == null) ApplyFrameRateSetting();
         float dt = _screenshotPath != null ? ScreenshotFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         world.Step(dt);
         _framesStepped++;
         if (_benchmark != null) StepBenchmark();
         base.Update(gameTime);
+    }
+
+    // vsync, a cap or uncapped, as the player chose in the settings; applied when it changes
+    private void ApplyFrameRateSetting()
+    {
+        if (_appliedFrameRateVersion == TorqueRidge.Game.Presentation.FrameRateSetting.Version) return;
+        _appliedFrameRateVersion = TorqueRidge.Game.Presentation.FrameRateSetting.Version;
+        bool vsync = TorqueRidge.Game.Presentation.FrameRateSetting.VSync;
+        int cap = TorqueRidge.Game.Presentation.FrameRateSetting.Cap;
+        IsFixedTimeStep = cap > 0;
+        if (cap > 0) TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / cap);
+        if (_graphics.SynchronizeWithVerticalRetrace != vsync)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = vsync;
+            _graphics.ApplyChanges();
+        }
+        Debug.Log($"Frame rate: {TorqueRidge.Game.Presentation.FrameRateSetting.Current}.");
     }
 
     // the measured stretch starts when the rider rides and ends after the asked seconds
@@ -182,6 +203,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void HandleWindowKeys(KeyboardState keys)
     {
+        if (keys.IsKeyDown(Keys.F3) && !_previousKeys.IsKeyDown(Keys.F3)) _counter.Visible = !_counter.Visible;
         bool f11 = keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11);
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         bool altEnter = alt && keys.IsKeyDown(Keys.Enter) && !_previousKeys.IsKeyDown(Keys.Enter);
@@ -217,6 +239,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         int width = Math.Max(1, pp.BackBufferWidth), height = Math.Max(1, pp.BackBufferHeight);
         if (_renderer == null) return;
         _renderer.Render(world, width, height);
+        _counter.Frame(_frameClock.Elapsed.TotalSeconds);
+        _frameClock.Restart();
+        if (_counter.Visible) _renderer.DrawCornerText(_counter.Text, width, height);
         base.Draw(gameTime);
         if (_screenshotPath != null && _framesStepped >= _screenshotFrames) TakeScreenshotAndExit(width, height);
     }

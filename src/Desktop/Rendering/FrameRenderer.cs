@@ -78,6 +78,21 @@ public sealed class FrameRenderer : IDisposable
         }
     }
 
+    /// <summary>Writes a short line of white text with a dark backing at the top-left corner (the frame-rate counter).</summary>
+    public void DrawCornerText(System.Text.StringBuilder text, int width, int height)
+    {
+        if (text.Length == 0) return;
+        var font = _fonts.Get(bold: true, 18);
+        var size = font.MeasureString(text);
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _batch.Begin(width, height);
+        var white = _batch.White;
+        _batch.Quad(white, new Vector2(4f, 4f), new Vector2(16f + size.X, 4f), new Vector2(4f, 12f + size.Y), new Vector2(16f + size.X, 12f + size.Y),
+            Vector2.Zero, Vector2.One, new Color(0, 0, 0, 170));
+        font.DrawText(_batch, text, new Vector2(10f, 8f), Color.White);
+        _batch.End();
+    }
+
     private static bool PaintsEverything(Camera camera)
     {
         var r = camera.rect;

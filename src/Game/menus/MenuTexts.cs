@@ -79,6 +79,9 @@ public static class MenuTexts
         ["privacy"] = ("PRIVACY POLICY", "سياسة الخصوصية"),
         ["more_games"] = ("MORE GAMES", "ألعاب أخرى"),
         ["community"] = ("COMMUNITY", "المجتمع"),
+        ["frame_rate"] = ("FRAME RATE", "معدل الإطارات"),
+        ["frame_rate_vsync"] = ("VSYNC", "مزامنة الشاشة"),
+        ["frame_rate_uncapped"] = ("UNCAPPED", "بلا حد"),
 
         // statistics
         ["statistics"] = ("STATISTICS", "الإحصائيات"),

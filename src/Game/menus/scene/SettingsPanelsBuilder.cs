@@ -40,6 +40,14 @@ internal static class SettingsPanelsBuilder
         var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, -10f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
         language.GameObject.AddComponent<ArabicMirror>();
 
+        Caption(t, "FrameRateCaption", "frame_rate", -108f);
+        var frameRate = UiStyle.Button("FrameRateButton", t, "", UiStyle.PanelLight, UiStyle.Body);
+        UiStyle.Place(frameRate, ControlX, -108f, 340f, 80f);
+        frameRate.GameObject.AddComponent<ArabicMirror>();
+        var frameRateText = frameRate.GetComponentInChildren<Label>();
+        frameRate.GameObject.AddComponent<FrameRateButton>().label = frameRateText;
+        frameRate.OnClick.AddListener(() => frameRate.GetComponent<FrameRateButton>()!.Step());
+
         MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.privacy);
         MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.moreBtnClicked);
         MenuWidgets.Button("CommunityButton", t, "community", 560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.OpenFbPage);
