@@ -11,6 +11,7 @@ public static class ProcessState
         GameSoundsHandler.ResetStatics,
         BGMusic.ResetStatics,
         MonetizationStatics.ResetAll,
+        BannerBacking.ResetStatics,
     };
 
     /// <summary>Adds the reset of a class that holds process-wide state.</summary>
