@@ -125,6 +125,9 @@ public static class TrackBuilder
         if (level.HasFuel) TrackHazardBuilder.Fuel(root, level);
         TrackPropBuilder.VictoryRiders(root.Transform, layout);
         BuildScenery(root.Transform, layout, palette);
+        var theme = TrackThemes.For(level);
+        ThemeBackdrop.Build(root.Transform, theme, TrackLayout.StartY);
+        root.AddComponent<ThemeLook>().theme = theme;
     }
 
     internal static Transform Child(Transform parent, string name) => new GameObject(name, parent).Transform;
