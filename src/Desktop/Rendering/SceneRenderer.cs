@@ -110,6 +110,7 @@ public sealed class SceneRenderer : IDisposable
         SetLight(e.DirectionalLight2, _lights[2]);
 
         FogSettings.Apply(e, settings);
+
     }
 
     private static void SetLight(DirectionalLight target, Light? light)
@@ -175,7 +176,8 @@ public sealed class SceneRenderer : IDisposable
         e.TextureEnabled = texture != null;
         e.Texture = texture;
         _device.RasterizerState = material.doubleSided ? _cullNone : _cullBack;
-        _device.SamplerStates[0] = SamplerState.LinearWrap;
+        // surface textures are drawn about one texel per pixel: nearest texel looks the same and costs far less
+        _device.SamplerStates[0] = texture != null && texture.LevelCount > 1 ? SamplerState.PointWrap : SamplerState.LinearWrap;
         _device.SetVertexBuffer(gpu.Vertices);
         _device.Indices = gpu.Indices;
         e.CurrentTechnique.Passes[0].Apply();

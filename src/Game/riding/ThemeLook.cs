@@ -4,7 +4,8 @@ namespace TorqueRidge.Game.Riding;
 /// Sets the sky, the fog and the light of a level by its theme and time of day when the level starts:
 /// a hot desert afternoon, a bright island noon, an overcast evening over the yard, a dark night, a
 /// sunset over the arena, an early morning for the endless ride. The career's skies come from the
-/// level-range look (<see cref="LigthingController"/>); the night sky from <see cref="SkyboxRotation"/>.
+/// level-range look (<see cref="LigthingController"/>); the night's sky, fog and light from
+/// <see cref="SkyboxRotation"/> and <see cref="NightMode"/>.
 /// </summary>
 public sealed class ThemeLook : Behaviour
 {
@@ -37,7 +38,7 @@ public sealed class ThemeLook : Behaviour
         TrackTheme.Desert => (new Color(236, 204, 160), 330f, new Color(104, 96, 96), new Color(255, 236, 204), 1.15f),
         TrackTheme.Island => (new Color(186, 220, 238), 380f, new Color(96, 104, 116), new Color(255, 250, 236), 1.1f),
         TrackTheme.Yard => (new Color(204, 168, 134), 300f, new Color(92, 92, 100), new Color(255, 214, 170), 1.0f),
-        TrackTheme.Night => (new Color(22, 26, 50), 280f, new Color(56, 60, 88), new Color(150, 170, 230), 0.75f),
+        TrackTheme.Night => (new Color(12, 16, 34), 280f, new Color(22, 26, 44), new Color(150, 170, 230), 0.6f),
         TrackTheme.Arena => (new Color(236, 150, 118), 300f, new Color(100, 86, 100), new Color(255, 200, 160), 1.05f),
         _ => (new Color(216, 224, 230), 340f, new Color(96, 100, 110), new Color(255, 244, 226), 1.1f),
     };
@@ -48,15 +49,17 @@ public sealed class ThemeLook : Behaviour
     public void Apply()
     {
         var (fog, fogEnd, ambient, sun, intensity) = LightOf(theme);
+        // night levels are lit by their own night switch; only the fog's reach is set here
+        if (theme == TrackTheme.Night)
+        {
+            RenderSettings.fogEndDistance = fogEnd;
+            return;
+        }
         var sky = SkyOf(theme);
         if (sky != null)
         {
             RenderSettings.skybox = sky;
             RenderSettings.fogColor = sky.horizonColor;
-        }
-        else if (theme == TrackTheme.Night)
-        {
-            RenderSettings.fogColor = fog;
         }
         RenderSettings.fogEndDistance = fogEnd;
         RenderSettings.ambientLight = ambient;

@@ -37,18 +37,18 @@ public static class ThemeBackdrop
             float t = Frac(x / p);
             float mesa = Plateau(t, 0.08f, 0.32f, 30f) + Plateau(t, 0.5f, 0.62f, 22f) + Plateau(t, 0.72f, 0.9f, 36f);
             return 6f + mesa + 1.2f * Wave(x, p, 7, 0.3f);
-        }), -40f));
+        }), -14f));
         b.Layer("Dunes", p, 100f, 0.55f, new Color(226, 176, 112), Material("material/sand"), m => m.Area(Profile(p, 2f, x =>
-            9f + 5f * Wave(x, p, 2, 0f) + 3f * Wave(x, p, 3, 1.3f) + 1f * Wave(x, p, 7, 0.4f)), -40f));
+            9f + 5f * Wave(x, p, 2, 0f) + 3f * Wave(x, p, 3, 1.3f) + 1f * Wave(x, p, 7, 0.4f)), -8f));
         b.Layer("Low dunes", p, 55f, 0.25f, new Color(214, 158, 96), Material("material/sand"), m => m.Area(Profile(p, 2f, x =>
-            3f + 2.2f * Wave(x, p, 3, 0.7f) + 1.2f * Wave(x, p, 5, 2f)), -40f));
+            3f + 2.2f * Wave(x, p, 3, 0.7f) + 1.2f * Wave(x, p, 5, 2f)), -6f));
     }
 
     private static void Island(Layers b)
     {
         const float p = 100f;
         // the sea: a plain of water from behind the land to the horizon, at a fixed level below the track
-        b.Layer("Sea", p, 0f, 0f, new Color(40, 120, 180), null, m => m.Floor(0f, 30f, p * Periods, 520f, -7f), emission: new Color(10, 40, 70), facesUp: true);
+        b.Layer("Sea", p, 0f, 0f, new Color(40, 120, 180), null, m => m.Floor(0f, 40f, p * Periods, 420f, -7f), emission: new Color(10, 40, 70), facesUp: true);
         b.Layer("Far islands", p, 210f, 0f, new Color(96, 150, 150), null, m => m.Area(Profile(p, 2.5f, x =>
         {
             float t = Frac(x / p);
@@ -77,11 +77,11 @@ public static class ThemeBackdrop
             {
                 float t = Frac(x / p);
                 return 6f + Step(t, 0.0f, 0.22f, 14f) + Step(t, 0.3f, 0.45f, 22f) + Step(t, 0.55f, 0.8f, 10f) + Step(t, 0.85f, 0.97f, 18f);
-            }), -40f);
+            }), -14f);
             foreach (float t in new[] { 0.35f, 0.4f, 0.62f })
             {
                 float x = t * p;
-                m.Rect(x - 0.9f, -20f, x + 0.9f, 44f);
+                m.Rect(x - 0.9f, -10f, x + 0.9f, 44f);
             }
         });
         b.Layer("Cranes", p, 100f, 0.5f, new Color(214, 162, 50), Material("material/metal"), m =>
@@ -89,7 +89,7 @@ public static class ThemeBackdrop
             foreach (float t in new[] { 0.15f, 0.7f })
             {
                 float x = t * p;
-                m.Rect(x - 0.8f, -30f, x + 0.8f, 30f);
+                m.Rect(x - 0.8f, -10f, x + 0.8f, 30f);
                 m.Rect(x - 8f, 28f, x + 20f, 29.6f);
                 m.Rect(x + 17f, 18f, x + 17.4f, 28f);
             }
@@ -115,9 +115,9 @@ public static class ThemeBackdrop
     {
         const float p = 110f;
         var windows = new Color(255, 214, 130);
-        b.Layer("Skyline", p, 150f, 0.85f, new Color(12, 14, 30), Material("material/concrete"), m => m.Area(Buildings(p, 60f, 10f, 40f, 3f), -40f));
+        b.Layer("Skyline", p, 150f, 0.85f, new Color(12, 14, 30), Material("material/concrete"), m => m.Area(Buildings(p, 60f, 10f, 40f, 3f), -14f));
         b.Layer("Skyline windows", p, 149.6f, 0.85f, windows, null, m => Windows(m, p, 10f, 40f, 3f), emission: new Color(230, 180, 90));
-        b.Layer("Near blocks", p, 80f, 0.5f, new Color(8, 9, 20), Material("material/concrete"), m => m.Area(Buildings(p, 11f, 6f, 20f, 17f), -40f));
+        b.Layer("Near blocks", p, 80f, 0.5f, new Color(8, 9, 20), Material("material/concrete"), m => m.Area(Buildings(p, 11f, 6f, 20f, 17f), -8f));
         b.Layer("Near windows", p, 79.6f, 0.5f, windows, null, m => Windows(m, p, 6f, 20f, 17f), emission: new Color(240, 190, 100));
     }
 
@@ -127,7 +127,7 @@ public static class ThemeBackdrop
         // the stands rise in steps under a roof; the crowd is dots of shirt colours on them
         b.Layer("Stands", p, 110f, 0.7f, new Color(92, 78, 112), Material("material/concrete"), m =>
         {
-            m.Area(Profile(p, 4f, x => 22f + 1.5f * Wave(x, p, 4, 0f)), -40f);
+            m.Area(Profile(p, 4f, x => 22f + 1.5f * Wave(x, p, 4, 0f)), -12f);
             m.Rect(0f, 24f, p * Periods, 26f);
         });
         Color[] shirts = [new Color(230, 70, 60), new Color(250, 210, 70), new Color(70, 150, 240), new Color(240, 240, 240)];
@@ -153,7 +153,7 @@ public static class ThemeBackdrop
             for (int i = 0; i < 4; i++)
             {
                 float x = p * i / 4f;
-                m.Rect(x, -10f, x + 0.3f, 12f);
+                m.Rect(x, -6f, x + 0.3f, 12f);
                 m.Rect(x + 0.3f, 8f, x + 5f, 11.5f);
             }
         });
@@ -166,11 +166,11 @@ public static class ThemeBackdrop
         {
             float t = Frac(x / p);
             return 10f + MathF.Max(Peak(t, 0.2f, 0.14f, 40f), MathF.Max(Peak(t, 0.48f, 0.12f, 30f), Peak(t, 0.78f, 0.16f, 46f))) + 1.5f * Wave(x, p, 11, 0.3f);
-        }), -40f));
+        }), -14f));
         b.Layer("Hills", p, 105f, 0.55f, new Color(92, 140, 80), Material("material/grass"), m => m.Area(Profile(p, 2f, x =>
-            8f + 5f * Wave(x, p, 2, 0.5f) + 2.5f * Wave(x, p, 5, 1.1f)), -40f));
+            8f + 5f * Wave(x, p, 2, 0.5f) + 2.5f * Wave(x, p, 5, 1.1f)), -8f));
         b.Layer("Near hills", p, 55f, 0.25f, new Color(78, 122, 66), Material("material/grass"), m => m.Area(Profile(p, 2f, x =>
-            3f + 2f * Wave(x, p, 3, 2.2f) + 1f * Wave(x, p, 7, 0.1f)), -40f));
+            3f + 2f * Wave(x, p, 3, 2.2f) + 1f * Wave(x, p, 7, 0.1f)), -6f));
     }
 
     // ---- shapes ----
@@ -292,7 +292,8 @@ public static class ThemeBackdrop
             var go = new GameObject(name, root);
             go.Transform.LocalPosition = new Vector3(0f, groundY, z);
             go.AddComponent<MeshFilter>().sharedMesh = built;
-            var material = new Material(name, color, texture) { doubleSided = true };
+            // far layers are hazy: a texture would not show there, so they keep plain colours
+            var material = new Material(name, color) { doubleSided = true };
             if (emission is { } e) material.emissionColor = e;
             go.AddComponent<MeshRenderer>().sharedMaterial = material;
             var parallax = go.AddComponent<ParallaxLayer>();
