@@ -149,10 +149,35 @@ public sealed class SceneRenderer : IDisposable
             // per-layer draw distance, measured to the nearest point of the box
             float cull = cam.CullDistanceOfLayer(go.Layer);
             if (cull < cam.farClipPlane && DistanceToBox(view.Position, box) > cull) continue;
+            if (!material.transparent && Hides(view, box))
+            {
+                _transparent.Add(new DrawEntry(mr, mesh, material, distance, OccluderAlpha));
+                continue;
+            }
             var entry = new DrawEntry(mr, mesh, material, distance);
             if (material.transparent) _transparent.Add(entry);
             else _opaque.Add(entry);
         }
+    }
+
+    /// <summary>How much of a prop shows while it stands between the camera and the rider.</summary>
+    public const float OccluderAlpha = 0.3f;
+
+    // objects larger than this are ground and backdrop, which the camera looks over, never props
+    private const float LargestOccluder = 30f;
+
+    // a small object that the line from the camera to the rider passes through, or that holds the camera
+    private static bool Hides(in CameraView view, BoundingBox box)
+    {
+        if (view.Camera.occlusionFocus is not { } focus) return false;
+        Vector3 size = box.Max - box.Min;
+        if (size.X > LargestOccluder || size.Y > LargestOccluder || size.Z > LargestOccluder) return false;
+        if (box.Contains(focus) != ContainmentType.Disjoint) return false;
+        Vector3 to = focus - view.Position;
+        float length = to.Length();
+        if (length < 1e-3f) return false;
+        var ray = new Ray(view.Position, to / length);
+        return box.Intersects(ray) is float hit && hit < length;
     }
 
     private static float DistanceToBox(Vector3 p, BoundingBox b)
@@ -170,7 +195,7 @@ public sealed class SceneRenderer : IDisposable
         e.World = RightHandedConversion.ToRightHanded(WorldMatrix.Of(entry.Renderer.Transform));
         Vector4 c = material.color.ToVector4();
         e.DiffuseColor = new Vector3(c.X, c.Y, c.Z);
-        e.Alpha = opaque ? 1f : c.W;
+        e.Alpha = opaque ? 1f : (material.transparent ? c.W : 1f) * entry.Fade;
         e.EmissiveColor = material.emissionColor.ToVector3();
         Texture2D? texture = _textures.Get(material.mainTextureKey);
         e.TextureEnabled = texture != null;

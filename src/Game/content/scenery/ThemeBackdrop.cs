@@ -11,10 +11,13 @@ public static class ThemeBackdrop
     /// <summary>Periods each layer's mesh spans (one behind the camera, the rest ahead, where it looks).</summary>
     public const int Periods = 4;
 
+    /// <summary>Name of the object that holds a level's layers.</summary>
+    public const string RootName = "Backdrop layers";
+
     /// <summary>Builds the layers of <paramref name="theme"/> under <paramref name="parent"/>; <paramref name="groundY"/> is the track's start height.</summary>
     public static GameObject Build(Transform parent, TrackTheme theme, float groundY)
     {
-        var root = new GameObject("Backdrop layers", parent);
+        var root = new GameObject(RootName, parent);
         var b = new Layers(root.Transform, groundY);
         switch (theme)
         {
