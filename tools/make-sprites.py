@@ -105,6 +105,14 @@ def coin(path, size=64):
     ]))
 
 
+def ring(path, size=128):
+    """A white ring, tinted by the image that shows it (the retry panel's count-down spinner)."""
+    c = size / 2
+    write_png(path, size, size, render(size, [
+        (lambda x, y: (size * 0.36) ** 2 <= (x - c) ** 2 + (y - c) ** 2 <= (size * 0.48) ** 2, (255, 255, 255, 255)),
+    ]))
+
+
 def main():
     out = sys.argv[1] if len(sys.argv) > 1 else ROOT
     star(os.path.join(out, "hud", "star_active.png"), (255, 204, 40, 255), (150, 92, 10, 255))
@@ -112,6 +120,7 @@ def main():
     star(os.path.join(out, "economy", "star.png"), (255, 204, 40, 255), (150, 92, 10, 255))
     coin(os.path.join(out, "economy", "coins.png"))
     coin(os.path.join(out, "hud", "coin.png"))
+    ring(os.path.join(out, "hud", "ring.png"))
 
 
 if __name__ == "__main__":

@@ -30,6 +30,9 @@ public sealed class CommandLineOptions
     /// <summary>Pretend the network is unreachable.</summary>
     public bool Offline { get; set; }
 
+    /// <summary>Read the save without ever writing it (another game may own the folder).</summary>
+    public bool ReadOnly { get; set; }
+
     /// <summary>Seed of the world's randomness; null picks one and logs it.</summary>
     public int? Seed { get; set; }
 
@@ -38,6 +41,11 @@ public sealed class CommandLineOptions
 
     /// <summary>"MODE:LEVEL" for the built-in rider: headless it prints one JSON line, in the window it is a demo.</summary>
     public string? Autoplay { get; set; }
+
+    /// <summary>A UI script to run headless, one step a line (see README); null when none.</summary>
+    public string? ScriptPath { get; set; }
+    /// <summary>The garage bike (0-based) the built-in rider rides with --autoplay; null rides bike 0.</summary>
+    public int? Bike { get; set; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
@@ -63,12 +71,18 @@ public sealed class CommandLineOptions
         new("--after", "SECONDS", "game seconds before the screenshot, or length of a headless run (default for a screenshot: 2)",
             static (o, v) => o.AfterSeconds = ParseSeconds(v)),
         new("--offline", null, "behave as if the network were unreachable", static (o, _) => o.Offline = true),
+        new("--read-only", null, "open the save for reading only: nothing of this session is kept (works while another game uses the folder)",
+            static (o, _) => o.ReadOnly = true),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
             static (o, v) => o.Seed = ParseInt("--seed", v)),
-        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1); with --headless it prints one JSON line",
+        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), or endless[:SECONDS] headless; with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
         new("--benchmark", "[SECONDS]", "ride a level with the built-in rider, uncapped, for SECONDS (default 20) and print one JSON line of frame rates (level: --autoplay, default career:5)",
             static (o, v) => o.BenchmarkSeconds = v.Length == 0 ? DefaultBenchmarkSeconds : ParseBenchmarkSeconds(v), OptionalValue: true),
+        new("--script", "FILE", "headless: play the UI script FILE (click, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump); one JSON line per step, exit 1 at the first failed step",
+            static (o, v) => o.ScriptPath = v),
+        new("--bike", "N", "the garage bike (0 to 6) the built-in rider rides with --autoplay (default 0)",
+            static (o, v) => o.Bike = ParseInt("--bike", v)),
         new("--test-scene", null, "show the renderer check scene instead of the game", static (o, _) => o.TestScene = true),
         new("--help", null, "show this help and exit", static (o, _) => o.ShowHelp = true),
     ];
@@ -132,8 +146,21 @@ public sealed class CommandLineOptions
     private void Check()
     {
         if (ShowHelp) return;
+        if (Bike != null && Autoplay == null) throw new CommandLineException("--bike picks the bike of --autoplay: give --autoplay MODE:LEVEL too");
+        if (Bike is < 0) throw new CommandLineException("--bike needs a bike number from 0 (0 to 6 in the garage)");
         if (Windowed && Fullscreen) throw new CommandLineException("--windowed and --fullscreen exclude each other");
         if (Headless && ScreenshotPath != null) throw new CommandLineException("--screenshot needs a picture: it cannot be combined with --headless");
+        if (ScriptPath != null)
+        {
+            // a script drives the interface itself: it runs headless, alone
+            if (Autoplay != null) throw new CommandLineException("--script and --autoplay exclude each other");
+            if (ScreenshotPath != null) throw new CommandLineException("--script takes its pictures with its own screenshot steps: leave out --screenshot");
+            if (AfterSeconds != null) throw new CommandLineException("--script sets its own times: leave out --after");
+            if (TestScene) throw new CommandLineException("--script plays the game: leave out --test-scene");
+            if (Windowed || Fullscreen) throw new CommandLineException("--script runs headless: leave out --windowed and --fullscreen");
+            if (!File.Exists(ScriptPath)) throw new CommandLineException($"--script: there is no file '{Printable(ScriptPath)}'");
+            Headless = true;
+        }
         if (BenchmarkSeconds != null && (Headless || ScreenshotPath != null))
         {
             throw new CommandLineException("--benchmark draws frames: it cannot be combined with --headless or --screenshot");
@@ -142,6 +169,72 @@ public sealed class CommandLineOptions
         if (AfterSeconds != null && ScreenshotPath == null && !Headless)
         {
             throw new CommandLineException("--after goes with --screenshot FILE or --headless");
+        }
+        if (Bike is int bike && BikeCheck != null)
+        {
+            string? why = BikeCheck(bike);
+            if (why != null) throw new CommandLineException($"--bike: {why}");
+        }
+        if (Autoplay != null && AutoplayCheck != null)
+        {
+            string? why = AutoplayCheck(Autoplay, Headless);
+            if (why != null) throw new CommandLineException($"--autoplay: {why}");
+        }
+        if (DataDirectory != null)
+        {
+            string? why = DataFolderProblem(DataDirectory);
+            if (why != null) throw new CommandLineException($"--data-dir: {why}");
+        }
+        if (ScreenshotPath != null)
+        {
+            string? why = Hosting.PictureTarget.Problem(ScreenshotPath, DataDirectory ?? Hosting.GameHost.DefaultDataDirectory());
+            if (why != null) throw new CommandLineException($"--screenshot: {why}");
+        }
+    }
+
+    /// <summary>
+    /// Checks an --autoplay request (the game's own rules: known mode, a level that exists); null when it
+    /// can be played, otherwise why not. Given the request and whether the run is headless. Unset: no check.
+    /// </summary>
+    public static Func<string, bool, string?>? AutoplayCheck { get; set; }
+
+    /// <summary>Why a --bike number names no garage bike, or null when it does. Unset: no check beyond 0 and up.</summary>
+    public static Func<int, string?>? BikeCheck { get; set; }
+
+    /// <summary>Why a folder cannot hold the save file and the log, or null when it can (it is created when missing).</summary>
+    public static string? DataFolderProblem(string folder)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(folder);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{Printable(folder)}' is not a usable path";
+        }
+        // a file somewhere along the path blocks the folder
+        for (string? part = full; !string.IsNullOrEmpty(part); part = Path.GetDirectoryName(part))
+        {
+            if (File.Exists(part)) return $"'{Printable(part)}' is a file, so '{Printable(folder)}' cannot be a folder";
+            if (Directory.Exists(part)) break;
+        }
+        try
+        {
+            bool existed = Directory.Exists(full);
+            Directory.CreateDirectory(full);
+            // a save that is there but cannot be written is still shown, read-only
+            if (existed) return null;
+            string probe = Path.Combine(full, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e is UnauthorizedAccessException
+                ? $"no permission to write in '{Printable(full)}'"
+                : $"cannot use '{Printable(full)}' as a folder ({e.Message})";
         }
     }
 
@@ -165,10 +258,28 @@ public sealed class CommandLineOptions
                 sb.Append("  ").Append(left.PadRight(22)).Append(' ').AppendLine(d.Help);
             }
             sb.AppendLine();
-            sb.AppendLine("Keys: arrows or WASD ride, Escape pauses, F11 or Alt+Enter toggles full screen.");
+            sb.AppendLine("Controls:");
+            foreach (var (what, keys) in Controls) sb.Append("  ").Append(what.PadRight(22)).Append(' ').AppendLine(keys);
+            sb.AppendLine();
+            sb.AppendLine("With `dotnet run`, put the game's options after `--`: dotnet run --project src/Desktop -- --help");
             return sb.ToString();
         }
     }
+
+    /// <summary>Every control of the game, as --help lists them.</summary>
+    public static readonly IReadOnlyList<(string What, string Keys)> Controls =
+    [
+        ("throttle", "Up arrow or W; gamepad right trigger or X"),
+        ("brake / reverse", "Down arrow or S; gamepad left trigger or B"),
+        ("lean back / forward", "Left / Right arrow or A / D; gamepad stick or d-pad"),
+        ("jump", "Space; gamepad Y"),
+        ("nitro", "N or Left Shift; gamepad right shoulder"),
+        ("pause / back", "Escape; gamepad B or Back (the top-most dialog first)"),
+        ("confirm a dialog", "Enter; gamepad A (the highlighted button)"),
+        ("move between buttons", "Tab / Shift+Tab, arrows in a dialog; d-pad"),
+        ("full screen", "F11 or Alt+Enter"),
+        ("menus", "mouse, or touch; on-screen ride buttons: settings > touch controls"),
+    ];
 
     private static float ParseSeconds(string value)
     {

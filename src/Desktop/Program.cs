@@ -1,6 +1,7 @@
 using TorqueRidge.Desktop.Hosting;
 using TorqueRidge.Desktop.Platform;
 using TorqueRidge.Engine;
+using TorqueRidge.Engine.Scripting;
 
 namespace TorqueRidge.Desktop;
 
@@ -13,11 +14,17 @@ public static class Program
     /// <summary>Exit code when the game stopped on an error.</summary>
     public const int Failure = 1;
 
+    /// <summary>Exit code when another game process owns the data folder.</summary>
+    public const int FolderInUse = 3;
+
     public static int Main(string[] args)
     {
         CommandLineOptions options;
         try
         {
+            // the window and a headless run refuse the same --autoplay requests, before anything starts
+            CommandLineOptions.AutoplayCheck = AutoplayRequestProblem;
+            CommandLineOptions.BikeCheck = BikeProblem;
             options = CommandLineOptions.Parse(args);
         }
         catch (CommandLineException e)
@@ -36,6 +43,11 @@ public static class Program
         try
         {
             host = GameHost.Create(options);
+        }
+        catch (DataFolderBusyException e)
+        {
+            Console.Error.WriteLine($"torque-ridge: {e.Message}");
+            return FolderInUse;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -72,6 +84,7 @@ public static class Program
     private static int RunHeadless(GameHost host)
     {
         if (host.Options.Autoplay != null) return RunAutoplay(host);
+        if (host.Options.ScriptPath != null) return RunScript(host, host.Options.ScriptPath);
         var runner = new HeadlessRunner();
         using var signals = StopSignals.Register(runner.RequestStop);
         host.World.Platform.GraphicsDeviceName = "none (headless)";
@@ -85,6 +98,13 @@ public static class Program
     private static int RunAutoplay(GameHost host)
     {
         host.World.Platform.GraphicsDeviceName = "none (headless)";
+        // Ctrl+C or SIGTERM: the ride ends after its frame, and the line still comes, saying so
+        System.Runtime.InteropServices.PosixSignal? signal = null;
+        using var signals = StopSignals.Register(s =>
+        {
+            signal = s;
+            host.World.Platform.RequestStopFromSignal();
+        });
         try
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -101,28 +121,143 @@ public static class Program
             {
                 // the endless track has no finish: the rider goes on until a crash or the printed limit
                 Debug.Log($"Autoplay endless: limit {limit:0} s of game time.");
-                var endless = TorqueRidge.Game.Content.EndlessAutoplay.Play(host.World, limit, start);
+                // one line per hour of game time with that hour's speed, so a long ride shows whether it slows
+                var hourWatch = System.Diagnostics.Stopwatch.StartNew();
+                var endless = TorqueRidge.Game.Content.EndlessAutoplay.Play(host.World, limit, start, everySecond: r =>
+                {
+                    int second = (int)MathF.Round(r.ElapsedSeconds);
+                    if (second == 0 || second % 3600 != 0) return;
+                    Debug.Log($"Autoplay endless: hour {second / 3600} at {3600.0 / hourWatch.Elapsed.TotalSeconds:0}× real time, {TorqueRidge.Game.Core.GameConstants.currentScore / 1000f:0.0} km.");
+                    hourWatch.Restart();
+                }, bike: host.Options.Bike ?? 0);
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
             }
             else
             {
                 var run = TorqueRidge.Game.Content.AutoplayRun.Play(host.World, request, start,
-                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds);
+                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds, host.Options.Bike ?? 0);
                 line = run.ToJson();
                 gameSeconds = run.ElapsedSeconds;
             }
             watch.Stop();
+            if (signal is { } stoppedBy) line = WithStop(line, stoppedBy);
             Console.Out.WriteLine(line);
             // the speed of the run, for benchmarks: game seconds per wall second, scene building included
             Debug.Log($"Autoplay: {gameSeconds:0.0} s of game time in {watch.Elapsed.TotalSeconds:0.000} s " +
                       $"({gameSeconds / watch.Elapsed.TotalSeconds:0}× real time), {GC.CollectionCount(0) - collectionsBefore} gen-0 collections.");
-            return 0;
+            return signal is { } s ? StopSignals.ExitCodeFor(s) : 0;
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine($"torque-ridge: --autoplay: {e.Message}");
             return UsageError;
+        }
+    }
+
+    /// <summary>The result line with "stopped" naming the signal that cut the run short.</summary>
+    internal static string WithStop(string line, System.Runtime.InteropServices.PosixSignal signal)
+    {
+        string name = signal == System.Runtime.InteropServices.PosixSignal.SIGINT ? "SIGINT" : "SIGTERM";
+        int end = line.LastIndexOf('}');
+        return end < 0 ? line : line[..end] + $",\"stopped\":\"{name}\"" + line[end..];
+    }
+
+    /// <summary>
+    /// Plays a UI script on the real game, headless: one JSON line per step on standard output, exit 1 at
+    /// the first failed step. Screenshot steps render off-screen.
+    /// </summary>
+    private static int RunScript(GameHost host, string path)
+    {
+        UiScript script;
+        try
+        {
+            script = UiScript.Load(path);
+        }
+        catch (UiScriptException e)
+        {
+            UiScriptRunner.ReportUnreadable(Console.Out, e);
+            return Failure;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"torque-ridge: --script: cannot read '{path}': {e.Message}");
+            return UsageError;
+        }
+        host.World.Platform.GraphicsDeviceName = "none (headless)";
+        // the game starts as for a player: the consent question and every panel come up
+        host.StartGame(interactive: true);
+        var driver = new HeadlessHost(host.World);
+        Rendering.OffscreenRenderer? renderer = null;
+        var runner = new UiScriptRunner(driver, Console.Out)
+        {
+            Screenshot = file =>
+            {
+                string? refused = PictureTarget.Problem(file, host.DataDirectory);
+                if (refused != null) return $"cannot save the screenshot there: {refused}";
+                try
+                {
+                    renderer ??= new Rendering.OffscreenRenderer();
+                    host.World.MakeCurrent();
+                    renderer.SavePng(host.World, host.World.ScreenWidth, host.World.ScreenHeight, file);
+                    return null;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return $"cannot save the screenshot '{file}': {e.Message}";
+                }
+                catch (Exception e) when (e is InvalidOperationException or Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or DllNotFoundException)
+                {
+                    return $"no off-screen renderer on this machine: {e.Message}";
+                }
+            },
+        };
+        try
+        {
+            int result = runner.Run(script);
+            Debug.Log($"Script '{path}': {(result == UiScriptRunner.Passed ? "every step passed" : "stopped at a failed step")} after {driver.ElapsedSeconds:0.##} s of game time.");
+            return result;
+        }
+        finally
+        {
+            renderer?.Dispose();
+            host.World.MakeCurrent();
+        }
+    }
+
+    /// <summary>Why --bike N names no bike of the garage (null when it does).</summary>
+    internal static string? BikeProblem(int bike)
+    {
+        int count = TorqueRidge.Game.Content.GamePlaySceneBuilder.BikeCatalogFor(Path.Combine(AppContext.BaseDirectory, "assets")).Bikes.Count;
+        return bike < count ? null : $"there is no bike {bike} (the garage has {count}: 0 to {count - 1})";
+    }
+
+    /// <summary>Why an --autoplay request cannot be played (null when it can): the same answer for the window and headless.</summary>
+    internal static string? AutoplayRequestProblem(string request, bool headless) =>
+        AutoplayRequestProblem(request, headless, Path.Combine(AppContext.BaseDirectory, "assets"));
+
+    internal static string? AutoplayRequestProblem(string request, bool headless, string assets)
+    {
+        try
+        {
+            if (IsEndless(request, out _))
+            {
+                // the window's demo rides the levels of the other modes; the endless track is a headless run
+                return headless ? null : "the endless run has no window demo: add --headless (endless or endless:SECONDS)";
+            }
+            var (mode, level) = TorqueRidge.Game.Content.AutoplayRun.Parse(request);
+            var catalog = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);
+            int count = catalog.HighestNumber(mode);
+            if (level > count) return $"there is no {mode} level {level} (the mode has {count})";
+            if (catalog.Find(mode, level) != null) return null;
+            // the file is there but could not be used: the loader's reason, not a ride in an empty scene
+            string file = $"assets/levels/{mode}/{level}.json";
+            var fault = catalog.Errors.FirstOrDefault(e => e.File == file);
+            return fault != null ? $"{mode} level {level} cannot be loaded: {fault.Message}" : $"{mode} level {level} has no level file";
+        }
+        catch (ArgumentException e)
+        {
+            return e.Message;
         }
     }
 

@@ -16,20 +16,23 @@ public sealed class GameHost : IDisposable
     public const string LogFileName = "torque-ridge.log";
 
     private readonly FileLogSink? _fileLog;
+    private readonly DataFolderLock? _folderLock;
     private readonly IKeyValueStore _store;
     private readonly List<IDisposable> _ownedServices = new();
     private int _shutDown;
     private Audio.MonoGameAudioBackend? _sound;
 
-    private GameHost(CommandLineOptions options, string dataDirectory, FileLogSink? fileLog, ILogSink log, int seed)
+    private GameHost(CommandLineOptions options, string dataDirectory, FileLogSink? fileLog, ILogSink log, int seed,
+        DataFolderLock? folderLock, string? readOnlyReason)
     {
         Options = options;
         DataDirectory = dataDirectory;
         _fileLog = fileLog;
+        _folderLock = folderLock;
         Seed = seed;
         World = new World(seed, log).MakeCurrent();
         Debug.Log($"Torque Ridge {World.Platform.ApplicationVersion} starting: data folder '{dataDirectory}', seed {seed}.");
-        _store = OpenStore(Path.Combine(dataDirectory, StoreFileName));
+        _store = OpenStore(Path.Combine(dataDirectory, StoreFileName), readOnlyReason);
         PlayerPrefs.Backend = _store;
         SetPlatformFacts();
     }
@@ -60,17 +63,31 @@ public sealed class GameHost : IDisposable
         string dataDirectory = Path.GetFullPath(options.DataDirectory ?? DefaultDataDirectory());
         Directory.CreateDirectory(dataDirectory);
         console ??= new ConsoleLogSink();
+
+        // one game per save: a second one would write from its own stale copy of the progress
+        var outcome = DataFolderLock.TryAcquire(dataDirectory, out var folderLock, out string? lockProblem);
+        if (outcome == DataFolderLock.Outcome.Busy && !options.ReadOnly) throw new DataFolderBusyException(dataDirectory);
+        string? readOnlyReason = outcome switch
+        {
+            DataFolderLock.Outcome.Busy => "another Torque Ridge is playing with this save",
+            DataFolderLock.Outcome.Unwritable => $"its folder cannot be written ({lockProblem})",
+            _ => options.ReadOnly ? "the game was started with --read-only" : null,
+        };
+
         FileLogSink? fileLog = null;
-        try
+        if (outcome == DataFolderLock.Outcome.Taken)
         {
-            fileLog = new FileLogSink(Path.Combine(dataDirectory, LogFileName), console);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            console.Write(LogLevel.Warning, $"Cannot write the log file in '{dataDirectory}' ({e.Message}); logging to the console only.");
+            try
+            {
+                fileLog = new FileLogSink(Path.Combine(dataDirectory, LogFileName), console);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                console.Write(LogLevel.Warning, $"Cannot write the log file in '{dataDirectory}' ({e.Message}); logging to the console only.");
+            }
         }
         int seed = options.Seed ?? System.Random.Shared.Next();
-        return new GameHost(options, dataDirectory, fileLog, (ILogSink?)fileLog ?? console, seed);
+        return new GameHost(options, dataDirectory, fileLog, (ILogSink?)fileLog ?? console, seed, folderLock, readOnlyReason);
     }
 
     /// <summary>The user's local application data folder + "TorqueRidge" (the program folder when there is none).</summary>
@@ -120,12 +137,26 @@ public sealed class GameHost : IDisposable
     /// <summary>The bundled sound folder.</summary>
     public static string SoundFolder => Path.Combine(AppContext.BaseDirectory, "assets", "sounds");
 
-    private IKeyValueStore OpenStore(string path)
+    private static IKeyValueStore OpenStore(string path, string? readOnlyReason)
     {
+        if (readOnlyReason == null)
+        {
+            try
+            {
+                // a damaged file is moved aside by the store itself, which tells us in one line
+                return SqliteKeyValueStore.Open(path, static line => Debug.LogWarning(line));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+            {
+                readOnlyReason = $"the save file cannot be written ({e.Message})";
+            }
+        }
         try
         {
-            // a damaged file is moved aside by the store itself, which tells us in one line
-            return SqliteKeyValueStore.Open(path, static line => Debug.LogWarning(line));
+            // the progress that is there is shown and played with; nothing is written beside it
+            var copy = SqliteKeyValueStore.ReadCopy(path, readOnlyReason, static line => Debug.LogWarning(line));
+            Debug.LogWarning($"Save file '{path}' opened read-only: {readOnlyReason}. Progress made now will not be kept.");
+            return copy;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
         {
@@ -165,6 +196,7 @@ public sealed class GameHost : IDisposable
                 sqlite.Save();
                 sqlite.Dispose();
             }
+            else _store.Dispose();
             if (ReferenceEquals(PlayerPrefs.Backend, _store)) PlayerPrefs.Reset();
         }
         catch (Exception e)
@@ -174,6 +206,7 @@ public sealed class GameHost : IDisposable
         Debug.Log("Torque Ridge closed.");
         World.Dispose();
         _fileLog?.Dispose();
+        _folderLock?.Dispose();
     }
 
     public void Dispose() => Shutdown();

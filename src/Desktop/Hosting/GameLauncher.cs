@@ -30,7 +30,7 @@ public static class GameLauncher
         if (options.Autoplay != null)
         {
             World.Current = world;
-            DemoPilot.Begin(options.Autoplay);
+            DemoPilot.Begin(options.Autoplay, options.Bike ?? 0);
         }
     }
 }

@@ -10,7 +10,11 @@ public sealed class StopSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
 
-    private StopSignals(Action requestStop)
+    private StopSignals(Action requestStop) : this(_ => requestStop())
+    {
+    }
+
+    private StopSignals(Action<PosixSignal> requestStop)
     {
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
@@ -19,7 +23,7 @@ public sealed class StopSignals : IDisposable
                 _registrations.Add(PosixSignalRegistration.Create(signal, context =>
                 {
                     context.Cancel = true; // do not end the process here: the loop winds down
-                    requestStop();
+                    requestStop(context.Signal);
                 }));
             }
             catch (PlatformNotSupportedException)
@@ -31,6 +35,12 @@ public sealed class StopSignals : IDisposable
 
     /// <summary>Calls <paramref name="requestStop"/> (from a signal thread) when the user or the system asks the game to stop.</summary>
     public static StopSignals Register(Action requestStop) => new(requestStop);
+
+    /// <summary>As <see cref="Register(Action)"/>, telling which signal came.</summary>
+    public static StopSignals Register(Action<PosixSignal> requestStop) => new(requestStop);
+
+    /// <summary>The usual exit code of a process ended by <paramref name="signal"/>: 128 plus its number.</summary>
+    public static int ExitCodeFor(PosixSignal signal) => signal == PosixSignal.SIGINT ? 130 : 143;
 
     public void Dispose()
     {

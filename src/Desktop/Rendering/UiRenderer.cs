@@ -18,6 +18,7 @@ public sealed class UiRenderer
     private readonly TextureLibrary _textures;
     private readonly List<UiDrawItem> _items = new(256);
     private readonly Dictionary<Label, LabelLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Label, (string Text, int Requested, float BoxWidth, int Fitted)> _fitted = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> _staleLayouts = new();
     private readonly Vector2[] _fan = new Vector2[8];
     private int _frame;
@@ -220,6 +221,7 @@ public sealed class UiRenderer
         if (pixelSize < 1) return;
         float boxW = r.Width * sx, boxH = r.Height * sy;
         int wrap = label.Wrap ? Math.Max(1, (int)MathF.Floor(boxW)) : 0;
+        if (label.ShrinkToFit && !label.Wrap) pixelSize = FittedSize(label, text, pixelSize, boxW);
         SpriteFontBase font = _fonts.Get(label.Bold, pixelSize);
         LabelLayout layout = LayoutOf(label, font, text, pixelSize, wrap);
 
@@ -264,6 +266,18 @@ public sealed class UiRenderer
         _batch.GlyphTransform = GlyphTransform.Identity;
     }
 
+    // the size a one-line label is drawn at so it fits its box, remembered until its text or box changes
+    private int FittedSize(Label label, string text, int pixelSize, float boxW)
+    {
+        if (_fitted.TryGetValue(label, out var fit) && ReferenceEquals(fit.Text, text) && fit.Requested == pixelSize && fit.BoxWidth == boxW)
+            return fit.Fitted;
+        int fitted = pixelSize;
+        float width = _fonts.Get(label.Bold, pixelSize).MeasureString(text).X;
+        if (width > boxW && boxW > 0f) fitted = Math.Max(1, (int)MathF.Floor(pixelSize * boxW / width));
+        _fitted[label] = (text, pixelSize, boxW, fitted);
+        return fitted;
+    }
+
     private LabelLayout LayoutOf(Label label, SpriteFontBase font, string text, int pixelSize, int wrap)
     {
         if (!_layouts.TryGetValue(label, out var layout))
@@ -285,7 +299,11 @@ public sealed class UiRenderer
         {
             if (label.IsDestroyed) _staleLayouts.Add(label);
         }
-        foreach (var label in _staleLayouts) _layouts.Remove(label);
+        foreach (var label in _staleLayouts)
+        {
+            _layouts.Remove(label);
+            _fitted.Remove(label);
+        }
         _staleLayouts.Clear();
     }
 

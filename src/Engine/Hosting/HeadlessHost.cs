@@ -8,11 +8,26 @@ namespace TorqueRidge.Engine;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly bool _ownsWorld = true;
+
     public HeadlessHost(int seed = 1, IKeyValueStore? store = null, ILogSink? log = null)
     {
         Log = new MemoryLogSink(log);
         World = new World(seed, Log).MakeCurrent();
         PlayerPrefs.Backend = store ?? new MemoryKeyValueStore();
+    }
+
+    /// <summary>
+    /// Drives a world someone else made (the executable's, with its save file and log): its log lines are
+    /// also kept in <see cref="Log"/>, and disposing the host leaves the world to its owner.
+    /// </summary>
+    public HeadlessHost(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Log = new MemoryLogSink(world.Log);
+        world.Log = Log;
+        World = world.MakeCurrent();
+        _ownsWorld = false;
     }
 
     public World World { get; }
@@ -126,5 +141,8 @@ public sealed class HeadlessHost : IDisposable
         return World.Scenes.FindObjectOfType<T>(includeInactive);
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        if (_ownsWorld) World.Dispose();
+    }
 }

@@ -91,39 +91,53 @@ public static class HeadlessHostUiExtensions
 
     private static Vector2 TouchableCentre(HeadlessHost host, string objectName, string action)
     {
-        host.World.MakeCurrent();
-        var button = FindButton(host, objectName, requireActive: true, action);
-        var go = button.GameObject;
-        if (!button.Enabled) throw new InvalidOperationException($"cannot {action} '{objectName}': its Button is disabled");
-        if (!button.Interactable) throw new InvalidOperationException($"cannot {action} '{objectName}': it is not interactable");
-        var lockingGroup = CanvasGroup.FindBlocking(go, forInteraction: true);
-        if (lockingGroup != null)
-        {
-            throw new InvalidOperationException($"cannot {action} '{objectName}': the CanvasGroup on '{lockingGroup.Name}' is not interactable");
-        }
+        string? why = WhyNotTouchable(host, objectName, action, out Vector2 centre);
+        return why == null ? centre : throw new InvalidOperationException(why);
+    }
 
-        Vector2 centre = button.RectTransform.GetScreenRect().Center;
+    /// <summary>
+    /// Whether the active button named <paramref name="objectName"/> would take a tap at its centre right now:
+    /// null when it would (with the centre), otherwise the reason it would not, in one sentence.
+    /// </summary>
+    public static string? WhyNotTouchable(this HeadlessHost host, string objectName, string action, out Vector2 centre)
+    {
+        centre = default;
+        host.World.MakeCurrent();
+        Button button;
+        try
+        {
+            button = FindButton(host, objectName, requireActive: true, action);
+        }
+        catch (InvalidOperationException e)
+        {
+            return e.Message;
+        }
+        var go = button.GameObject;
+        if (!button.Enabled) return $"cannot {action} '{objectName}': its Button is disabled";
+        if (!button.Interactable) return $"cannot {action} '{objectName}': it is not interactable";
+        var lockingGroup = CanvasGroup.FindBlocking(go, forInteraction: true);
+        if (lockingGroup != null) return $"cannot {action} '{objectName}': the CanvasGroup on '{lockingGroup.Name}' is not interactable";
+
+        centre = button.RectTransform.GetScreenRect().Center;
         var world = host.World;
         if (centre.X < 0f || centre.Y < 0f || centre.X > world.ScreenWidth || centre.Y > world.ScreenHeight)
         {
-            throw new InvalidOperationException($"cannot {action} '{objectName}': its centre ({centre.X:0}, {centre.Y:0}) is off the {world.ScreenWidth}x{world.ScreenHeight} screen");
+            return $"cannot {action} '{objectName}': its centre ({centre.X:0}, {centre.Y:0}) is off the {world.ScreenWidth}x{world.ScreenHeight} screen";
         }
 
         var hit = UiInputSystem.For(world).Raycast(centre);
         var target = hit == null ? null
             : PointerDispatch.FindHandler<IPointerDownHandler>(hit.GameObject) ?? PointerDispatch.FindHandler<IPointerClickHandler>(hit.GameObject);
-        if (target == go) return centre;
+        if (target == go) return null;
 
         var passThrough = CanvasGroup.FindBlocking(go, forInteraction: false);
         string because = passThrough != null ? $" (the CanvasGroup on '{passThrough.Name}' lets touches through)" : "";
         if (hit == null)
         {
-            throw new InvalidOperationException(
-                $"cannot {action} '{objectName}': nothing that receives touches lies at its centre ({centre.X:0}, {centre.Y:0}){because}");
+            return $"cannot {action} '{objectName}': nothing that receives touches lies at its centre ({centre.X:0}, {centre.Y:0}){because}";
         }
         string owner = target != null && target != hit.GameObject ? $", which belongs to '{target.Name}'" : "";
-        throw new InvalidOperationException(
-            $"cannot {action} '{objectName}': it is covered by '{hit.Name}' ({hit.GetType().Name}{owner}) at ({centre.X:0}, {centre.Y:0}){because}");
+        return $"cannot {action} '{objectName}': it is covered by '{hit.Name}' ({hit.GetType().Name}{owner}) at ({centre.X:0}, {centre.Y:0}){because}";
     }
 
     private static Button FindButton(HeadlessHost host, string objectName, bool requireActive, string action)

@@ -8,6 +8,8 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogLevel level, string message)
     {
         if (level < Minimum) return;
-        Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
+        // a path or a name in the message may carry control characters; the terminal must not obey them
+        string safe = TerminalText.Clean(message);
+        Console.Error.WriteLine(level == LogLevel.Info ? safe : $"{level}: {safe}");
     }
 }

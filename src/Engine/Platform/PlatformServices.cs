@@ -16,7 +16,19 @@ public sealed class PlatformServices
 
     public bool HasFocus { get; internal set; } = true;
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested { get => _quitRequested || _stopSignalled; private set => _quitRequested = value; }
+
+    private bool _quitRequested;
+    private volatile bool _stopSignalled;
+
+    /// <summary>True when the system asked the process to stop (Ctrl+C, SIGTERM) rather than the game quitting.</summary>
+    public bool StopSignalled => _stopSignalled;
+
+    /// <summary>
+    /// Asks the running loop to end after its current frame, from any thread (a signal handler): nothing
+    /// runs on the caller's thread, the loop sees <see cref="QuitRequested"/> and winds down on its own.
+    /// </summary>
+    public void RequestStopFromSignal() => _stopSignalled = true;
 
     /// <summary>Raised when the game asks to quit.</summary>
     public event Action? QuitRequestedEvent;

@@ -7,10 +7,16 @@ namespace TorqueRidge.Engine;
 /// The save file: a key-value store in one SQLite file (WAL journal), one row per key. Every write
 /// goes to the file at once; <see cref="Save"/> checkpoints the journal into the main file. Reads are
 /// served from an in-memory table filled at open, so they never touch the disk and allocate nothing.
+/// A write the disk refuses (full, gone read-only, locked) never reaches the game: the change is kept
+/// in memory, <see cref="WriteProblem"/> says why, and the kept changes are written again with the next
+/// write (at most every <see cref="RetryIntervalMs"/> ms) or at the next <see cref="Save"/>.
 /// </summary>
 /// <remarks>Open with <see cref="Open"/>; a file that cannot be read is moved aside and replaced.</remarks>
-public sealed class SqliteKeyValueStore : TypedKeyValueStore
+public sealed class SqliteKeyValueStore : TypedKeyValueStore, IStoreStatus
 {
+    /// <summary>Least time between two attempts to write kept changes, so a full disk is not hammered every frame.</summary>
+    public const int RetryIntervalMs = 2000;
+
     // SQLite's primary result codes that mean "these bytes are not a usable database", as opposed to
     // a locked, read-only or missing file, which must never cause the player's save to be moved.
     private const int SqliteCorrupt = 11;
@@ -64,11 +70,19 @@ public sealed class SqliteKeyValueStore : TypedKeyValueStore
     private readonly SqliteParameter _deleteKey;
     private readonly SqliteCommand _deleteAll;
     private readonly SqliteCommand _checkpoint;
-    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, StoreEntry> entries)
+    private readonly Action<string> _log;
+
+    // changes the disk refused, newest per key (null entry: the key was deleted), written again later
+    private readonly Dictionary<string, StoreEntry?> _unsaved = new(StringComparer.Ordinal);
+    private bool _unsavedDeleteAll;
+    private long _lastAttemptTicks;
+
+    private SqliteKeyValueStore(string path, SqliteConnection connection, Dictionary<string, StoreEntry> entries, Action<string> log)
         : base(entries)
     {
         FilePath = path;
         _connection = connection;
+        _log = log;
 
         _upsert = connection.CreateCommand();
         _upsert.CommandText = UpsertSql;
@@ -92,6 +106,18 @@ public sealed class SqliteKeyValueStore : TypedKeyValueStore
 
     /// <summary>The full path of the save file.</summary>
     public string FilePath { get; }
+
+    /// <inheritdoc />
+    public string? WriteProblem { get; private set; }
+
+    /// <inheritdoc />
+    public bool IsReadOnly => false;
+
+    /// <inheritdoc />
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>Changes kept in memory because the disk refused them.</summary>
+    public int UnsavedCount => _unsaved.Count + (_unsavedDeleteAll ? 1 : 0);
 
     /// <summary>
     /// Opens the save file at <paramref name="path"/>, creating it (and its folder) when absent.
@@ -126,10 +152,129 @@ public sealed class SqliteKeyValueStore : TypedKeyValueStore
         log($"Save file '{fullPath}' could not be read ({OneLine(problem!)}); moved it to '{asidePath}' and started a fresh save file.");
 
         store = TryOpen(fullPath, log, out problem);
-        return store ?? throw new IOException($"A fresh save file at '{fullPath}' could not be created: {problem}");
+        if (store == null) throw new IOException($"A fresh save file at '{fullPath}' could not be created: {problem}");
+        store.SetAsidePath = asidePath;
+        return store;
     }
 
+    /// <summary>
+    /// Reads the save at <paramref name="path"/> without writing anything beside it: the file and its journal
+    /// are copied to a private temporary folder, read there, and the copy removed. A missing file reads as
+    /// an empty save. <paramref name="reason"/> says, for the player, why the save is read-only.
+    /// </summary>
+    /// <exception cref="IOException">The file exists but could not be read (or is not a usable save).</exception>
+    public static ReadOnlyKeyValueStore ReadCopy(string path, string reason, Action<string> log)
+    {
+        string fullPath = Path.GetFullPath(path);
+        var entries = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+        if (!File.Exists(fullPath)) return new ReadOnlyKeyValueStore(entries, reason);
+
+        string folder = Path.Combine(Path.GetTempPath(), "torque-ridge-read-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string copy = Path.Combine(folder, Path.GetFileName(fullPath));
+            File.Copy(fullPath, copy);
+            foreach (string suffix in CompanionSuffixes)
+            {
+                if (File.Exists(fullPath + suffix)) File.Copy(fullPath + suffix, copy + suffix);
+            }
+            SqliteKeyValueStore? store = TryOpen(copy, log, out string? problem)
+                ?? throw new IOException($"the save file '{fullPath}' could not be read ({OneLine(problem!)})");
+            using (store)
+            {
+                foreach (var pair in store.Snapshot()) entries[pair.Key] = pair.Value;
+            }
+            return new ReadOnlyKeyValueStore(entries, reason);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { /* a temporary copy left behind harms nothing */ }
+        }
+    }
+
+    /// <summary>Limits the file's size in pages, as a full disk would (for tests of the write-failure path).</summary>
+    internal void LimitPages(long pages)
+    {
+        using SqliteCommand command = _connection.CreateCommand();
+        command.CommandText = "PRAGMA max_page_count = " + pages.ToString(CultureInfo.InvariantCulture);
+        command.ExecuteScalar();
+    }
+
+    /// <summary>The file's size in pages now.</summary>
+    internal long PageCount => long.Parse(ExecuteScalarText(_connection, "PRAGMA page_count"), CultureInfo.InvariantCulture);
+
     private protected override void Written(string key, StoreEntry entry)
+    {
+        if (UnsavedCount > 0)
+        {
+            _unsaved[key] = entry;
+            TryWriteUnsaved(force: false);
+            return;
+        }
+        try
+        {
+            Upsert(key, entry);
+        }
+        catch (SqliteException e)
+        {
+            _unsaved[key] = entry;
+            Refused(e);
+        }
+    }
+
+    private protected override void Removed(string key)
+    {
+        if (UnsavedCount > 0)
+        {
+            _unsaved[key] = null;
+            TryWriteUnsaved(force: false);
+            return;
+        }
+        try
+        {
+            _deleteKey.Value = key;
+            _delete.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            _unsaved[key] = null;
+            Refused(e);
+        }
+    }
+
+    private protected override void RemovedAll()
+    {
+        _unsaved.Clear();
+        try
+        {
+            _deleteAll.ExecuteNonQuery();
+            _unsavedDeleteAll = false;
+        }
+        catch (SqliteException e)
+        {
+            _unsavedDeleteAll = true;
+            Refused(e);
+        }
+    }
+
+    /// <summary>Writes the kept changes, then checkpoints the journal into the main file, so every write so far survives a crash.</summary>
+    private protected override void Flush()
+    {
+        if (!TryWriteUnsaved(force: true)) return;
+        try
+        {
+            _checkpoint.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // the changes are committed in the journal; only folding them into the main file failed
+            _log($"Save file '{FilePath}' could not be checkpointed ({OneLine(e.Message)}); its journal keeps the changes.");
+        }
+    }
+
+    private void Upsert(string key, StoreEntry entry)
     {
         _upsertKey.Value = key;
         _upsertType.Value = (int)entry.Kind;
@@ -138,27 +283,80 @@ public sealed class SqliteKeyValueStore : TypedKeyValueStore
             ? (double)entry.FloatValue
             : DBNull.Value;
         _upsertText.Value = entry.Kind == StoreValueKind.String ? entry.Text : DBNull.Value;
-        // memory changes only after the file accepted the write (an exception here leaves both as they were)
         _upsert.ExecuteNonQuery();
     }
 
-    private protected override void Removed(string key)
+    private void Refused(SqliteException e)
     {
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
+        _lastAttemptTicks = Environment.TickCount64;
+        if (WriteProblem != null) return;
+        WriteProblem = Describe(e);
+        _log($"Save file '{FilePath}' cannot be written ({WriteProblem}); the changes are kept in memory and written again when the disk allows.");
     }
 
-    private protected override void RemovedAll() => _deleteAll.ExecuteNonQuery();
+    /// <summary>Writes every kept change in one transaction; true when nothing is left unsaved.</summary>
+    private bool TryWriteUnsaved(bool force)
+    {
+        if (UnsavedCount == 0) return true;
+        if (!force && Environment.TickCount64 - _lastAttemptTicks < RetryIntervalMs) return false;
+        _lastAttemptTicks = Environment.TickCount64;
+        int kept = UnsavedCount;
+        SqliteTransaction? transaction = null;
+        try
+        {
+            transaction = _connection.BeginTransaction();
+            _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = transaction;
+            if (_unsavedDeleteAll) _deleteAll.ExecuteNonQuery();
+            foreach (var (key, entry) in _unsaved)
+            {
+                if (entry is StoreEntry value) Upsert(key, value);
+                else
+                {
+                    _deleteKey.Value = key;
+                    _delete.ExecuteNonQuery();
+                }
+            }
+            transaction.Commit();
+        }
+        catch (SqliteException e)
+        {
+            try { transaction?.Rollback(); }
+            catch (SqliteException) { /* the transaction is gone with the failure */ }
+            WriteProblem ??= Describe(e);
+            return false;
+        }
+        finally
+        {
+            _upsert.Transaction = _delete.Transaction = _deleteAll.Transaction = null;
+            transaction?.Dispose();
+        }
+        _unsaved.Clear();
+        _unsavedDeleteAll = false;
+        WriteProblem = null;
+        _log($"Save file '{FilePath}' is written again; {kept} kept change{(kept == 1 ? "" : "s")} saved.");
+        return true;
+    }
 
-    /// <summary>Checkpoints the journal into the main file, so every write so far survives a crash.</summary>
-    private protected override void Flush() => _checkpoint.ExecuteNonQuery();
+    private static string Describe(SqliteException e) => e.SqliteErrorCode switch
+    {
+        13 => "the disk is full",
+        8 => "the file or its folder has become read-only",
+        5 or 6 => "another program holds the file",
+        10 or 14 => "the disk cannot be written: " + OneLine(e.Message),
+        _ => OneLine(e.Message),
+    };
 
     /// <summary>Saves and closes the file; with pooling off the file is free to move or reopen afterwards.</summary>
     private protected override void Close()
     {
         try
         {
-            _checkpoint.ExecuteNonQuery();
+            if (TryWriteUnsaved(force: true)) _checkpoint.ExecuteNonQuery();
+            else _log($"Save file '{FilePath}': {UnsavedCount} change(s) could not be written before closing ({WriteProblem}).");
+        }
+        catch (SqliteException e)
+        {
+            _log($"Save file '{FilePath}' could not be checkpointed on closing ({OneLine(e.Message)}); its journal keeps the changes.");
         }
         finally
         {
@@ -214,7 +412,7 @@ public sealed class SqliteKeyValueStore : TypedKeyValueStore
             ExecuteNonQuery(connection, "PRAGMA synchronous = NORMAL");
             ExecuteNonQuery(connection, CreateTableSql);
 
-            return new SqliteKeyValueStore(fullPath, connection, entries);
+            return new SqliteKeyValueStore(fullPath, connection, entries, log);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {

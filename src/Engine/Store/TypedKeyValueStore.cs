@@ -3,7 +3,8 @@ namespace TorqueRidge.Engine;
 /// <summary>
 /// The typed values of a store held in memory under case-sensitive keys, behind one lock. Reads never
 /// leave memory; a store that keeps its values somewhere else writes them in the hooks, which run inside
-/// the lock before memory changes, so memory and the backing copy never disagree.
+/// the lock before memory changes. A hook that cannot write keeps the change itself and tries again
+/// later: the game always reads what it last wrote.
 /// </summary>
 public abstract class TypedKeyValueStore : IKeyValueStore
 {
@@ -133,6 +134,16 @@ public abstract class TypedKeyValueStore : IKeyValueStore
             if (_entries.TryGetValue(key, out StoreEntry current) && current.SameAs(entry)) return;
             Written(key, entry);
             _entries[key] = entry;
+        }
+    }
+
+    /// <summary>A copy of every key and value.</summary>
+    internal List<KeyValuePair<string, StoreEntry>> Snapshot()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            return new List<KeyValuePair<string, StoreEntry>>(_entries);
         }
     }
 

@@ -44,6 +44,9 @@ public sealed class Label : Graphic, ITextTweenable
     /// <summary>What happens to lines below the rectangle.</summary>
     public TextOverflow Overflow { get; set; } = TextOverflow.Truncate;
 
+    /// <summary>A single line wider than the rectangle is drawn smaller until it fits (counters that can grow long).</summary>
+    public bool ShrinkToFit { get; set; }
+
     public bool Bold { get; set; }
 
     /// <summary>Outline drawn around the glyphs, or null for none.</summary>

@@ -36,6 +36,12 @@ public sealed class AutoplayRun
     /// <summary>The level failed (a crash without a revive, or a continue offer).</summary>
     public bool Failed { get; private set; }
 
+    /// <summary>The garage bike ridden (0-based).</summary>
+    public int Bike { get; }
+
+    /// <summary>The highest forward speed of the bike in the run (metres per second).</summary>
+    public float TopSpeed { get; private set; }
+
     /// <summary>Whole seconds of the run clock at the end.</summary>
     public int TimeSeconds { get; private set; }
 
@@ -63,11 +69,12 @@ public sealed class AutoplayRun
     /// <summary>Game seconds stepped.</summary>
     public float ElapsedSeconds { get; private set; }
 
-    private AutoplayRun(World world, string mode, int level)
+    private AutoplayRun(World world, string mode, int level, int bike)
     {
         _world = world;
         Mode = mode;
         Level = level;
+        Bike = bike;
     }
 
     /// <summary>
@@ -75,11 +82,11 @@ public sealed class AutoplayRun
     /// game's normal start) and returns the JSON line. Throws <see cref="ArgumentException"/> for a
     /// request that names no playable level.
     /// </summary>
-    public static string Run(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds) =>
-        Play(world, modeAndLevel, options, maxSeconds).ToJson();
+    public static string Run(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds, int bike = 0) =>
+        Play(world, modeAndLevel, options, maxSeconds, bike).ToJson();
 
-    /// <summary>Plays "MODE:LEVEL" and returns the finished run.</summary>
-    public static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds)
+    /// <summary>Plays "MODE:LEVEL" on garage bike <paramref name="bike"/> and returns the finished run.</summary>
+    public static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds, int bike = 0)
     {
         ArgumentNullException.ThrowIfNull(world);
         var (mode, level) = Parse(modeAndLevel);
@@ -101,9 +108,10 @@ public sealed class AutoplayRun
             GameBootstrap.Start(world, bootOptions);
             World.Current = world;
             int count = GamePlaySceneBuilder.LevelCatalogFor(bootOptions.AssetsRoot).HighestNumber(mode);
-            if (level > count) throw new ArgumentException($"there is no {mode} level {level} (the mode has {count})", nameof(modeAndLevel));
+            if (level > count) throw new ArgumentException($"there is no {mode} level {level} (the mode has {count})");
 
-            var run = new AutoplayRun(world, mode, level);
+            ChooseBike(bike, GamePlaySceneBuilder.BikeCatalogFor(bootOptions.AssetsRoot).Bikes.Count);
+            var run = new AutoplayRun(world, mode, level, bike);
             string scene = ChooseLevel(mode, level);
             world.Scenes.LoadNow(world.Scenes.IndexOf(scene));
             run.Loop(maxSeconds);
@@ -122,17 +130,17 @@ public sealed class AutoplayRun
         int colon = modeAndLevel.IndexOf(':');
         if (colon <= 0 || colon == modeAndLevel.Length - 1)
         {
-            throw new ArgumentException($"expected MODE:LEVEL (for example career:1), got '{Shown(modeAndLevel)}'", nameof(modeAndLevel));
+            throw new ArgumentException($"expected MODE:LEVEL (for example career:1), got '{Shown(modeAndLevel)}'");
         }
         string mode = modeAndLevel[..colon].Trim().ToLowerInvariant();
         string number = modeAndLevel[(colon + 1)..].Trim();
         if (!LevelModes.All.Contains(mode))
         {
-            throw new ArgumentException($"unknown mode '{Shown(mode)}': use one of {string.Join(", ", LevelModes.All)}", nameof(modeAndLevel));
+            throw new ArgumentException($"unknown mode '{Shown(mode)}': use one of {string.Join(", ", LevelModes.All)}");
         }
         if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
         {
-            throw new ArgumentException($"the level must be a whole number from 1, got '{Shown(number)}'", nameof(modeAndLevel));
+            throw new ArgumentException($"the level must be a whole number from 1, got '{Shown(number)}'");
         }
         return (mode, level);
     }
@@ -142,6 +150,20 @@ public sealed class AutoplayRun
     {
         var chars = text.Take(40).Select(c => char.IsControl(c) ? '?' : c).ToArray();
         return new string(chars) + (text.Length > 40 ? "…" : "");
+    }
+
+    /// <summary>Takes garage bike <paramref name="bike"/> for the next level, as the garage's select does; refuses a bike the garage does not have.</summary>
+    public static void ChooseBike(int bike, int bikeCount)
+    {
+        if (bike < 0 || bike >= bikeCount)
+        {
+            throw new ArgumentException(bikeCount == 0
+                ? $"there is no bike {bike}: no bike could be read"
+                : $"there is no bike {bike} (the garage has {bikeCount}: 0 to {bikeCount - 1})", nameof(bike));
+        }
+        GameConstants.bikeIndex = bike;
+        MainMenu.CurrentBike = bike;
+        PlayerPrefs.SetInt(GameConstants.bikes, bike);
     }
 
     /// <summary>Stores the choice as the menu's level cards do and returns the scene that plays it.</summary>
@@ -204,6 +226,8 @@ public sealed class AutoplayRun
             }
             _world.Step(FrameSeconds);
             ElapsedSeconds += FrameSeconds;
+            var body = _bot.Alive() ? _bot!.bike?.body : null;
+            if (body != null && body.velocity.X > TopSpeed) TopSpeed = body.velocity.X;
         }
         Collect();
     }
@@ -265,6 +289,7 @@ public sealed class AutoplayRun
             json.WriteStartObject();
             json.WriteString("mode", Mode);
             json.WriteNumber("level", Level);
+            json.WriteNumber("bike", Bike);
             json.WriteBoolean("finished", Finished);
             json.WriteBoolean("crashed", Crashed);
             json.WriteNumber("time", TimeSeconds);
@@ -273,6 +298,7 @@ public sealed class AutoplayRun
             json.WriteNumber("coins", Coins);
             json.WriteNumber("reward", Reward);
             json.WriteNumber("stars", Stars);
+            json.WriteNumber("topSpeed", Math.Round(TopSpeed, 1, MidpointRounding.AwayFromZero));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

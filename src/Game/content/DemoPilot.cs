@@ -9,20 +9,24 @@ public sealed class DemoPilot : Behaviour
 {
     public string mode = LevelModes.Career;
     public int level = 1;
+    /// <summary>The garage bike ridden.</summary>
+    public int bike;
 
     private GamePlayDesign? _controller;
     private RiderBot? _bot;
     private float _endedAt = -1f;
 
-    /// <summary>Starts the demo of "MODE:LEVEL" in a world the game was started in.</summary>
-    public static DemoPilot Begin(string modeAndLevel)
+    /// <summary>Starts the demo of "MODE:LEVEL" on garage bike <paramref name="bike"/> in a world the game was started in.</summary>
+    public static DemoPilot Begin(string modeAndLevel, int bike = 0)
     {
         var (mode, level) = modeAndLevel.Trim().StartsWith(EndlessMode, StringComparison.OrdinalIgnoreCase) ? (EndlessMode, 1) : AutoplayRun.Parse(modeAndLevel);
+        AutoplayRun.ChooseBike(bike, GamePlaySceneBuilder.BikeCatalogFor(GameBootstrap.Options.AssetsRoot).Bikes.Count);
         var go = new GameObject("DemoPilot");
         DontDestroyOnLoad(go);
         var pilot = go.AddComponent<DemoPilot>();
         pilot.mode = mode;
         pilot.level = level;
+        pilot.bike = bike;
         pilot.Open();
         return pilot;
     }
@@ -33,6 +37,8 @@ public sealed class DemoPilot : Behaviour
     private void Open()
     {
         _endedAt = -1f;
+        // the level's try-a-bike return may have changed the bike: the demo keeps its own
+        MainMenu.CurrentBike = bike;
         if (mode == EndlessMode)
         {
             EndlessAutoplay.ChooseEndless();

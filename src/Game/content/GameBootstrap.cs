@@ -26,6 +26,8 @@ public static class GameBootstrap
             int index = world.Scenes.IndexOf(first);
             if (index < 0) throw new ArgumentException($"there is no scene '{first}'");
             world.Scenes.LoadNow(index);
+            // after the first load, so it is kept across the scenes that follow
+            SaveStatusNotice.Create();
         }
         finally
         {

@@ -28,7 +28,8 @@ public static class GamePlayPanelBuilder
         gp.LevelFailPanel = FailPanel(root, gp);
         gp.LevelPausePanel = PausePanel(root, gp);
         gp.LevelRetryPanel = RetryPanel(root, gp);
-        gp.LoadingPanel = LoadingPanel(root);
+        GamePlayOffersBuilder.BikeTrialPanels(root, gp);
+        gp.LoadingPanel = LoadingPanel(root, gp);
         gp.promtDialog = PromptDialog(root);
         gp.toastNotification = Toast(root);
     }
@@ -38,12 +39,17 @@ public static class GamePlayPanelBuilder
     private static GameObject CompletePanel(Transform parent, GamePlayDesign gp)
     {
         var (panel, box) = Dialog(parent, "LevelCompletePanel", 1180f, 920f);
+        // clear of the level-complete big banner in the bottom-left corner and of the top banner
+        UiStyle.Place(box, 180f, -35f, 1180f, 920f);
         var b = box.Transform;
         var title = UiStyle.Label("Title", b, "LEVEL COMPLETE", UiStyle.Heading, color: UiStyle.Accent);
         title.Bold = true;
-        UiStyle.Place(title, 0f, 390f, 1100f, 90f);
+        UiStyle.Place(title, -200f, 390f, 700f, 90f);
+        var rate = UiStyle.Button("RateUsButton", b, "★ RATE US", UiStyle.PanelLight, UiStyle.Small);
+        UiStyle.Place(rate, 400f, 390f, 260f, 80f);
+        rate.OnClick.AddListener(gp.RateUS);
 
-        const float top = 280f, step = 82f;
+        const float top = 215f, step = 76f;
         gp.LevelCompletedNumber = Row(b, "LevelRow", "LEVEL", top, out var levelScore, countText: "1");
         gp.LevelCompleteScore = levelScore;
         gp.FFCount = Row(b, "FrontFlipRow", "FRONT FLIPS", top - step, out var ffScore, countText: "0");
@@ -76,15 +82,8 @@ public static class GamePlayPanelBuilder
         bf._nextToShow = tb;
         tb._nextToShow = tt;
 
-        var replay = UiStyle.Button("ReplayButton", b, "REPLAY", UiStyle.PanelLight);
-        UiStyle.Place(replay, -360f, -380f, 300f, 110f);
-        replay.OnClick.AddListener(() => gp.RestartButtonPressed("CompleteDialog"));
-        var home = UiStyle.Button("CompleteHomeButton", b, "MENU", UiStyle.PanelLight);
-        UiStyle.Place(home, 0f, -380f, 300f, 110f);
-        home.OnClick.AddListener(() => gp.GameButtonDesign("CompleteHomePressed"));
-        var next = UiStyle.Button("NextButton", b, "NEXT ▶", UiStyle.Good);
-        UiStyle.Place(next, 360f, -380f, 300f, 110f);
-        next.OnClick.AddListener(() => gp.NextButtonPressed("CompleteDialog"));
+        GamePlayOffersBuilder.RatingStars(b, 0f, 300f);
+        GamePlayOffersBuilder.CompleteButtons(b, gp, -380f);
         return panel;
     }
 
@@ -125,6 +124,9 @@ public static class GamePlayPanelBuilder
         var p = panel.Transform;
         var box = UiFactory.CreateImage("Box", p, UiStyle.Panel);
         UiStyle.Place(box, 0f, 0f, 1000f, 760f);
+        // the stored energy, under everything else on the panel (the video notice covers it)
+        var energy = EnergyPanelBuilder.CreateFailBar(box.Transform);
+        UiStyle.Place(energy, 0f, -105f, 460f, 100f);
         var icon = UiFactory.CreateImage("Icon", p, Danger);
         UiStyle.Place(icon, 0f, 270f, 120f, 120f);
         icon.RaycastTarget = false;
@@ -179,44 +181,67 @@ public static class GamePlayPanelBuilder
 
     private static GameObject RetryPanel(Transform parent, GamePlayDesign gp)
     {
-        var (panel, box) = Dialog(parent, "LevelRetryPanel", 1000f, 860f);
+        var (panel, box) = Dialog(parent, "LevelRetryPanel", 1000f, 900f);
         var b = box.Transform;
         var title = UiStyle.Label("Title", b, "CONTINUE?", UiStyle.Heading, color: UiStyle.Accent);
         title.Bold = true;
-        UiStyle.Place(title, 0f, 330f, 940f, 100f);
-        UiStyle.Place(UiStyle.Label("Message", b, "Carry on from the last checkpoint.", UiStyle.Body), 0f, 240f, 940f, 70f);
-        UiStyle.Place(UiStyle.Label("CoinsCaption", b, "Your coins:", UiStyle.Body, TextAnchor.MiddleRight, UiStyle.TextDim), -160f, 160f, 400f, 60f);
+        UiStyle.Place(title, 0f, 360f, 560f, 100f);
+        UiStyle.Place(UiStyle.Label("Message", b, "Carry on from the last checkpoint.", UiStyle.Body), 0f, 280f, 940f, 70f);
+
+        // the offer's time: a ring that empties over the last seconds around the seconds left
+        var ring = UiFactory.CreateImage("WaitSpinner", b, UiStyle.Accent, "hud/ring");
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        ring.RaycastTarget = false;
+        UiStyle.Place(ring, 0f, 160f, 150f, 150f);
+        var seconds = UiStyle.Label("TimerText", b, "10", UiStyle.Heading);
+        seconds.Bold = true;
+        UiStyle.Place(seconds, 0f, 160f, 150f, 150f);
+        var countDown = panel.AddComponent<RetryToCountinue>();
+        countDown.StartTimer = 10f;
+        countDown.waitSpiner = ring;
+        countDown.timerText = seconds;
+        var tap = UiStyle.Label("TapToContinue", b, "Tap a button to continue", UiStyle.Small, color: UiStyle.TextDim);
+        UiStyle.Place(tap, 0f, 160f, 700f, 60f);
+        tap.GameObject.SetActive(false);
+        countDown.tapToCouninte = tap.GameObject;
+
+        UiStyle.Place(UiStyle.Label("CoinsCaption", b, "Your coins:", UiStyle.Body, TextAnchor.MiddleRight, UiStyle.TextDim), -160f, 40f, 400f, 60f);
         var coins = UiStyle.Label("CoinsAtRetryPanel", b, "0", UiStyle.Body, TextAnchor.MiddleLeft);
         coins.Bold = true;
-        UiStyle.Place(coins, 170f, 160f, 220f, 60f);
+        UiStyle.Place(coins, 170f, 40f, 220f, 60f);
         gp.coinsAtRetryPanel = coins;
 
         var video = UiStyle.Button("ContinueVideoButton", b, "▶ WATCH VIDEO", UiStyle.Good);
-        UiStyle.Place(video, 0f, 40f, 600f, 120f);
+        UiStyle.Place(video, 0f, -70f, 600f, 110f);
         video.OnClick.AddListener(() => gp.GameButtonDesign("continue"));
         var paid = UiStyle.Button("ContinueCoinsButton", b, "CONTINUE FOR 500 COINS", UiStyle.Accent);
-        UiStyle.Place(paid, 0f, -100f, 600f, 120f);
+        UiStyle.Place(paid, 0f, -200f, 600f, 110f);
         paid.OnClick.AddListener(() => gp.GameButtonDesign("continueBySpendingCoins"));
-        var skip = UiStyle.Button("SkipLevelButton", b, "SKIP LEVEL", UiStyle.PanelLight, UiStyle.Small);
-        UiStyle.Place(skip, -200f, -260f, 340f, 100f);
-        // bound by name: the skip offer belongs to the level's rewards
-        skip.OnClick.AddListener(() => gp.GameObject.SendMessage("SkipLevelWatchVideo"));
+        // the video button has no stand-in in this layout
+        gp.ContAndrewardVideoButton = new GameObject?[] { video.GameObject, null };
+        var skip = UiStyle.Button("SkipLevelButton", b, "▶ SKIP LEVEL", UiStyle.PanelLight, UiStyle.Small);
+        // in the corner: it only shows from the third start of a level
+        UiStyle.Place(skip, 355f, 385f, 270f, 80f);
+        skip.OnClick.AddListener(gp.SkipLevelWatchVideo);
         skip.GameObject.SetActive(false);
         gp.skipLevelButton = skip.GameObject;
         var decline = UiStyle.Button("NoThanksButton", b, "NO THANKS", UiStyle.PanelLight, UiStyle.Small);
-        UiStyle.Place(decline, 200f, -260f, 340f, 100f);
+        UiStyle.Place(decline, 0f, -340f, 340f, 100f);
         decline.OnClick.AddListener(gp.DeclineContinue);
         return panel;
     }
 
     // ---- small screens ----
 
-    private static GameObject LoadingPanel(Transform parent)
+    private static GameObject LoadingPanel(Transform parent, GamePlayDesign gp)
     {
         var panel = UiFactory.CreateImage("LoadingPanel", parent, UiStyle.Night);
         panel.RectTransform.StretchToParent();
-        var text = UiStyle.Label("LoadingText", panel.Transform, "Loading…", UiStyle.Heading);
+        var text = UiStyle.Label("LoadingText", panel.Transform, "Loading", UiStyle.Heading);
         UiStyle.Place(text, 0f, 0f, 1200f, 120f);
+        gp.loading_text = text;
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -242,7 +267,7 @@ public static class GamePlayPanelBuilder
     }
 
     /// <summary>A full-screen backdrop that takes the touches, with a centred box; both start hidden.</summary>
-    private static (GameObject panel, Image box) Dialog(Transform parent, string name, float width, float height)
+    internal static (GameObject panel, Image box) Dialog(Transform parent, string name, float width, float height)
     {
         var backdrop = UiFactory.CreateImage(name, parent, Backdrop);
         backdrop.RectTransform.StretchToParent();

@@ -88,6 +88,8 @@ public static class GamePlaySceneBuilder
         // the endless track (child 0 of the unlimited container) and its game-over panel
         if (!challenge) EndlessSceneBuilder.AddTo(gp);
         gp.BikesToEnable = BikeContainer(bikes, nitroGauge);
+        gp.bikeNames = BikeNames(bikes);
+        gp.links = MenuLinks.Load(assets);
 
         var camera = GamePlayWorldBuilder.Camera(gp);
         // the skip button ends the opening cut-scene as its last key would
@@ -142,6 +144,15 @@ public static class GamePlaySceneBuilder
         return clips;
     }
 
+    /// <summary>The bike names by bike index; an index without a bike stays null.</summary>
+    private static string?[] BikeNames(BikeCatalog catalog)
+    {
+        int count = catalog.Bikes.Count == 0 ? 0 : catalog.Bikes[^1].Index + 1;
+        var names = new string?[count];
+        foreach (var data in catalog.Bikes) names[data.Index] = data.Name;
+        return names;
+    }
+
     /// <summary>Every bike of the garage, switched off, child i being bike index i; the rider body of each gets its crash handling.</summary>
     private static GameObject BikeContainer(BikeCatalog catalog, Image nitroGauge)
     {
@@ -164,6 +175,12 @@ public static class GamePlaySceneBuilder
             rider.hitSound = clips.Get("hitSound");
             rider.oohCrowdSound = clips.Get("oohCrowdSound");
             Grips(bike);
+            // the tyre upgrade shows in play too
+            var tyres = bike.Root.AddComponent<SetBikeMaterails>();
+            tyres.gamePlay = true;
+            tyres.orginalMaterial = bike.OriginalTyre;
+            tyres.upgradedMaterail = bike.UpgradedTyre;
+            tyres.tyres = bike.TyreShapes;
             bike.Root.SetActive(false);
             next = data.Index + 1;
         }

@@ -12,6 +12,9 @@ public sealed class GameStartOptions
     /// <summary>Shows the consent dialog; null (headless) answers from the store or "not given".</summary>
     public bool ShowConsentDialog { get; init; } = true;
 
+    /// <summary>Replaces the advert network settings file (tools and tests); null reads assets/config/ad-networks.json.</summary>
+    public AdSimulationSettings? AdNetworks { get; init; }
+
     /// <summary>Start in this scene instead of the splash (tools and tests).</summary>
     public string? StartScene { get; init; }
 }

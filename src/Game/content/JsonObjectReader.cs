@@ -118,11 +118,13 @@ internal sealed class JsonObjectReader
             return fallback;
         }
         if (n.Kind != JsonLineKind.Number ||
-            !float.TryParse(n.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            !double.TryParse(n.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double wide))
         {
             throw Fail(n.Line, $"{_context}: '{name}' must be a number, not {Shown(n)}");
         }
-        if (v < min || v > max)
+        // a number too large for the track's arithmetic is a number out of range, not "not a number"
+        float v = (float)wide;
+        if (!double.IsFinite(wide) || !float.IsFinite(v) || v < min || v > max)
         {
             throw Fail(n.Line, $"{_context}: '{name}' is {n.Text}, outside the allowed range {Fmt(min)} to {Fmt(max)}");
         }

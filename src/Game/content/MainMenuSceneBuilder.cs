@@ -2,7 +2,7 @@ namespace TorqueRidge.Game.Content;
 
 /// <summary>
 /// The main menu scene: the 3D backdrop with the bike on its podium, the menu's sounds, the menu
-/// controller, and the canvas with the home panel, the garage stand-in, the mode chooser and the level
+/// controller, and the canvas with the home panel, the garage with its showroom and upgrade screen, the mode chooser and the level
 /// lists of every mode, settings, statistics, the top bar with the coin label, and the dialogs. Panels
 /// are drawn in the order they are made; each panel's back button is listed for the Esc key, topmost first.
 /// </summary>
@@ -25,12 +25,16 @@ public static class MainMenuSceneBuilder
         var canvas = UiFactory.CreateCanvas("MainMenuCanvas").Transform;
         var camera = backdrop.Animation;
         menu.NewGamePanel = HomePanelBuilder.Build(menu, canvas, camera);
-        DialogsBuilder.BuildGarage(menu, canvas, camera);
+        var bikes = GamePlaySceneBuilder.BikeCatalogFor(GameBootstrap.Options.AssetsRoot).Bikes;
+        var showroom = ShowroomBuilder.Build(backdrop.Turntable, backdrop.GarageProps, backdrop.Camera, bikes);
+        GarageBuilder.Build(menu, canvas, camera, showroom, bikes);
         ModePanelsBuilder.Build(menu, canvas, camera);
+        if (menu.modeSelectionPanel != null) ModesFlyByBuilder.Build(menu.modeSelectionPanel, backdrop.Camera);
         SettingsPanelsBuilder.BuildSettings(menu, canvas, camera);
         SettingsPanelsBuilder.BuildStats(menu, canvas, camera);
         DialogsBuilder.BuildTopBar(menu, canvas);
         DialogsBuilder.BuildStore(menu, canvas, camera);
+        MenuEconomyBuilder.Build(menu, canvas);
         SettingsPanelsBuilder.BuildLanguageChoice(menu, canvas);
         DialogsBuilder.BuildRateUs(menu, canvas);
         DialogsBuilder.BuildQuit(menu, canvas);

@@ -18,7 +18,8 @@ public static class SplashSceneBuilder
 
         var consent = ConsentDialog.Create();
         var presenter = GameBootstrap.Options.ShowConsentDialog ? new Func<Action<bool>, bool>(consent.Present) : null;
-        PentarcFactory.Create(consent: new StoredConsentService(presenter), splashSceneName: SceneNames.Splash, mainMenuSceneName: SceneNames.MainMenu);
+        PentarcFactory.Create(consent: new StoredConsentService(presenter), splashSceneName: SceneNames.Splash, mainMenuSceneName: SceneNames.MainMenu,
+            networkSettings: GameBootstrap.Options.AdNetworks ?? AdSimulationSettingsLoader.Load(Path.Combine(GameBootstrap.Options.AssetsRoot, "config", "ad-networks.json")));
 
         new GameObject("SplashVideo").AddComponent<SplashVideo>();
         new GameObject("AudioSettings").AddComponent<MyAudioSettings>();

@@ -158,6 +158,13 @@ public static class GameConstants
     };
 
     /// <summary>
+    /// A mode's stored unlocked count, held within 1..<paramref name="modeCount"/>: a damaged or edited
+    /// value never locks the first level nor opens levels that do not exist.
+    /// </summary>
+    public static int UnlockedCount(string unlockedKey, int modeCount) =>
+        Math.Clamp(PlayerPrefs.GetInt(unlockedKey, 1), 1, Math.Max(1, modeCount));
+
+    /// <summary>
     /// Opens the next level of a mode after a finish or a skip: when the chosen level has reached
     /// the unlocked one and the unlocked one is below the mode's count, the unlocked level rises by one.
     /// Replaying an older level unlocks nothing. Returns true when the key was raised.
@@ -165,7 +172,7 @@ public static class GameConstants
     public static bool RaiseUnlock(string selectedKey, string unlockedKey, int modeCount)
     {
         int selected = PlayerPrefs.GetInt(selectedKey, 1);
-        int unlocked = PlayerPrefs.GetInt(unlockedKey, 1);
+        int unlocked = UnlockedCount(unlockedKey, modeCount);
         if (selected >= unlocked && unlocked < modeCount)
         {
             PlayerPrefs.SetInt(unlockedKey, unlocked + 1);
@@ -176,6 +183,19 @@ public static class GameConstants
 
     /// <summary>"Mode" + modeID + "_Level_" + n.</summary>
     public static string ModeLevelKey(int modeNumber, int levelNumber) => mode + modeNumber + _level_ + levelNumber;
+
+    /// <summary>"CurrentBike" + b + "Upgrade" + suffix: the engine ("" suffix), brake ("Break") or tyre ("Tyre") upgrade flag of bike b.</summary>
+    public static string UpgradeKey(int bikeIndex, string suffix = "") => currentBike + bikeIndex + upgrade + suffix;
+
+    /// <summary>"bike" + b: 1 when bike b is owned.</summary>
+    public static string BikeOwnedKey(int bikeIndex) =>
+        bikeIndex >= 0 && bikeIndex < OwnedKeys.Length ? OwnedKeys[bikeIndex] : bike + bikeIndex;
+
+    // read every frame by the garage: made once
+    private static readonly string[] OwnedKeys = Enumerable.Range(0, 16).Select(i => bike + i).ToArray();
+
+    /// <summary>"bike" + b + "VideosWatched": rewarded videos watched towards bike b.</summary>
+    public static string BikeVideosKey(int bikeIndex) => bike + bikeIndex + videosWatched;
 
     /// <summary>Try counter key of a level: "ReTryingCount" + fragment + n.</summary>
     public static string RetryKey(string fragment, int levelNumber) => reTryingCount + fragment + levelNumber;

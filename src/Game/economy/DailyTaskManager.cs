@@ -89,7 +89,7 @@ public sealed class DailyTaskManager : Behaviour
     private void AddProgress(TaskModel.TaskType type, int number)
     {
         CheckDayPassed();
-        string key = TaskModel.ProgressKey(type, _day);
+        string key = DailyTaskReport.KeyOf(type, _day);
         PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + number);
     }
 
@@ -99,6 +99,10 @@ public sealed class DailyTaskManager : Behaviour
     public void OpenDailyChallenges()
     {
         if (panel.Alive() && !panel!.ActiveSelf) panel.SetActive(true);
+        // the rows are written afresh: the player may have changed the language since
+        ClearDescription(_task1);
+        ClearDescription(_task2);
+        ClearDescription(_task3);
         CheckDayPassed();
         SettingTasksUI();
     }
@@ -175,7 +179,11 @@ public sealed class DailyTaskManager : Behaviour
         if (task == null || !row.Alive()) return;
         int progress = task.Progress(_day);
         int total = task._taskModel._quantity;
-        row!.SetTaskUI(progress, total, task._taskModel._tType.ToString(), task._rewardModel._quantity,
+        // the row shows what the task asks in the player's words, not its key's stem
+        bool arabic = EconomyLanguage.Current == EconomyLanguage.Arabic;
+        string description = TaskModel.Caption(task._taskModel._tType, arabic);
+        if (row!._descriptionText.Alive()) row._descriptionText!.RightToLeft = arabic;
+        row.SetTaskUI(progress, total, description, task._rewardModel._quantity,
             progress >= total, task.IsRewardCollected(_day), task._rewardModel.PictureCode);
     }
 

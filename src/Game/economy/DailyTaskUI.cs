@@ -129,7 +129,7 @@ public sealed class DailyTaskUI : Behaviour
                 paid = true;
                 if (coins > 0)
                 {
-                    PlayerPrefs.SetInt(GameConstants.coins, PlayerPrefs.GetInt(GameConstants.coins, 0) + coins);
+                    CoinPurse.Add(coins);
                     MainMenu.Instance?.UpdateCoinText();
                 }
                 if (go.Alive()) Destroy(go);

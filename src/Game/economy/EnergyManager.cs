@@ -234,6 +234,7 @@ public sealed class EnergyManager : Behaviour
     /// <summary>Adds 10 energy, without a cap. Only a watched rewarded video calls it.</summary>
     public void RewardedVideoComplete()
     {
+        DailyTaskReport.AdvertWatched();
         currentEnergy = ReadStoredEnergy(FullEnergy) + VideoReward;
         PlayerPrefs.SetFloat(GameConstants.currentEnergy, currentEnergy);
         SetFill(RoundToTenth(currentEnergy / FullEnergy));

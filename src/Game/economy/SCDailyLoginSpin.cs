@@ -85,6 +85,32 @@ public sealed class SCDailyLoginSpin : Behaviour
     /// <summary>Forgets the wheel, as a fresh process has it.</summary>
     public static void ResetStatics() => instance = null;
 
+    /// <summary>Local date of the last collected prize: the wheel's button gives one free spin a day.</summary>
+    public const string LastCollectedDayKey = "SpinWheelLastCollectedDay";
+
+    /// <summary>A prize was collected today (local date).</summary>
+    public static bool CollectedToday() =>
+        PlayerPrefs.GetString(LastCollectedDayKey, "") == EconomyFormats.FormatDate(EconomyClock.LocalNow.Date);
+
+    /// <summary>
+    /// Opens the wheel from its menu button: with today's free spin still to come the spin is ready;
+    /// once a prize was collected today only the spin for a video is offered.
+    /// </summary>
+    public void OpenFromButton()
+    {
+        GameObject.SetActive(true);
+        if (CollectedToday())
+        {
+            SetActive(spinButn, false);
+            SetActive(WatchVideoButn, true);
+            SetEnabled(closeBtn_, true);
+        }
+        else
+        {
+            enableStartActionState();
+        }
+    }
+
     // ---- engine messages ----
 
     protected override void Awake() => instance = this;
@@ -229,6 +255,7 @@ public sealed class SCDailyLoginSpin : Behaviour
         _prizePending = false;
         EconomyAdverts.LogEvent(RewardEvent);
         if (PlayerPrefs.GetInt(GameConstants.spinRewardFirstTime, 0) != 1) PlayerPrefs.SetInt(GameConstants.spinRewardFirstTime, 1);
+        PlayerPrefs.SetString(LastCollectedDayKey, EconomyFormats.FormatDate(EconomyClock.LocalNow.Date));
         RewardCoins(PrizeOf(rewardedIndex));
         if (RewardeditemIcon_.Alive())
         {
@@ -244,8 +271,8 @@ public sealed class SCDailyLoginSpin : Behaviour
     {
         if (amount > 0)
         {
-            int coins = PlayerPrefs.GetInt(GameConstants.coins, 0) + amount;
-            PlayerPrefs.SetInt(GameConstants.coins, coins);
+            int coins = CoinPurse.Add(amount);
+            DailyTaskReport.CoinsEarned(amount);
             if (coinsText.Alive()) coinsText!.Text = EconomyFormats.Number(coins);
             else MainMenu.Instance?.UpdateCoinText();
 
@@ -276,6 +303,7 @@ public sealed class SCDailyLoginSpin : Behaviour
     /// <summary>A watched video: the spin is back.</summary>
     public void RewardedVideoComplete()
     {
+        DailyTaskReport.AdvertWatched();
         SetActive(spinButn, true);
         SetActive(WatchVideoButn, false);
         SetEnabled(spinButton, true);

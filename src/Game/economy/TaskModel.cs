@@ -34,6 +34,21 @@ public sealed class TaskModel
         _quantity = quantity;
     }
 
+    /// <summary>
+    /// What a task type asks of a rider, as the panel shows it (the type names are those of the keys):
+    /// see <see cref="DailyTaskReport"/> for the deed each type counts.
+    /// </summary>
+    public static string Caption(TaskType type, bool arabic) => type switch
+    {
+        TaskType.UpgradeItems => arabic ? "اشترِ دراجات أو تطويرات" : "Buy bikes or upgrades",
+        TaskType.EarnCoins => arabic ? "اربح عملات" : "Earn coins",
+        TaskType.ServeCustomers => arabic ? "أنهِ مراحل" : "Finish levels",
+        TaskType.ServeDishes => arabic ? "نفّذ قلبات" : "Do flips",
+        TaskType.ServeDrinks => arabic ? "اجمع نجوماً" : "Collect stars",
+        TaskType.UseBoosts => arabic ? "أطلق النيترو" : "Fire the nitro",
+        _ => arabic ? "شاهد فيديوهات" : "Watch videos",
+    };
+
     /// <summary>Key of a type's progress on day <paramref name="day"/>, for example "EarnCoins3".</summary>
     public static string ProgressKey(TaskType type, int day) => type.ToString() + EconomyFormats.Number(day);
 

@@ -80,10 +80,10 @@ public partial class MainMenu
 
     private void ReadUnlockedCounts()
     {
-        UnLockedLevel = PlayerPrefs.GetInt(GameConstants._unlockedLevel, 1);
-        RacingUnlockedLevel = PlayerPrefs.GetInt(GameConstants._unlockedRacingLevel, 1);
-        ImpossibleUnlockedLevel = PlayerPrefs.GetInt(GameConstants._unlockedImpossibleLevel, 1);
-        NightUnlockedLevel = PlayerPrefs.GetInt(GameConstants._unlockedNightLevel, 1);
+        UnLockedLevel = GameConstants.UnlockedCount(GameConstants._unlockedLevel, GameConstants.maxLevel);
+        RacingUnlockedLevel = GameConstants.UnlockedCount(GameConstants._unlockedRacingLevel, GameConstants.maxRacingLevel);
+        ImpossibleUnlockedLevel = GameConstants.UnlockedCount(GameConstants._unlockedImpossibleLevel, GameConstants.maxImpossibleLevel);
+        NightUnlockedLevel = GameConstants.UnlockedCount(GameConstants._unlockedNightLevel, GameConstants.maxNightLevel);
     }
 
     // ---- panels of the level selection ----
@@ -314,15 +314,11 @@ public partial class MainMenu
         else UpdateBikeVideoAdComplete();
     }
 
-    /// <summary>The garage's bike-video completion; the garage fills it in.</summary>
-    public Action? bikeVideoCompleted;
-
-    private void UpdateBikeVideoAdComplete() => bikeVideoCompleted?.Invoke();
-
     /// <summary>Opens the next level of the current mode (the advert was watched).</summary>
     public void LevelUnlockAdComplete()
     {
         isLevelUnlockAd = false;
+        DailyTaskReport.AdvertWatched();
         switch (GameConstants.modeID)
         {
             case 1:

@@ -155,59 +155,6 @@ public partial class MainMenu
         }
     }
 
-    // ---- the garage's entry points (the garage itself fills them in) ----
-
-    /// <summary>Opens the garage; set by the garage, otherwise the garage panel opens as it is.</summary>
-    public Action? garageOpened;
-
-    /// <summary>The garage's bike choice; set by the garage, otherwise the shown bike is taken as it is.</summary>
-    public Action? garageSelected;
-
-    /// <summary>The garage's coin purchase; set by the garage, otherwise nothing to buy yet.</summary>
-    public Action? garagePurchased;
-
-    private void OpenGarage()
-    {
-        if (garageOpened != null)
-        {
-            garageOpened();
-            return;
-        }
-        isGarage = true;
-        SetActive(NewGamePanel, false);
-        SetActive(garagePanel, true);
-    }
-
-    private void SelectGarageBike()
-    {
-        if (garageSelected != null)
-        {
-            garageSelected();
-            return;
-        }
-        // the bike in view is the one that rides: until the garage offers more, bike 0
-        ShopSound();
-        SetActive(NewGamePanel, false);
-        PlayerPrefs.SetInt(GameConstants.bikes, GameConstants.bikeIndex);
-        CurrentBike = GameConstants.bikeIndex;
-        unlockCardAnimation();
-        ImpossibleunlockCardAnimation();
-        NightunlockCardAnimation();
-        CheckChallengeMode();
-        if (GameConstants.EnableRemote_LevelModes) UnlockChallengeMode();
-        UnlockMultiPlayer();
-        SetActive(garagePanel, false);
-        SetActive(SelectionSceneObjects, false);
-        SetActive(ModeSelectionPanel, true);
-        SetActive(modeSelectionPanel, true);
-    }
-
-    private void PurchaseGarageBike()
-    {
-        if (garagePurchased != null) garagePurchased();
-        else ShowComingSoon();
-    }
-
     // ---- back navigation ----
 
     /// <summary>One step back from what is shown (first match wins); on the home panel it opens the quit dialog.</summary>
@@ -349,6 +296,7 @@ public partial class MainMenu
         MenuLanguage.SetCurrentLanguage(name);
         foreach (var text in FindObjectsOfType<LocalizedText>(includeInactive: true)) text.Apply();
         foreach (var place in FindObjectsOfType<ArabicMirror>(includeInactive: true)) place.Apply();
+        foreach (var caption in FindObjectsOfType<EconomyCaption>(includeInactive: true)) caption.Refresh();
         SetActive(languageSelectionPanel, false);
     }
 
@@ -361,6 +309,8 @@ public partial class MainMenu
     public void giveCoinsOnVideo()
     {
         AddCoins(300);
+        DailyTaskReport.AdvertWatched();
+        DailyTaskReport.CoinsEarned(300);
         ShowCongratulationDialog(LanguageText("Congratulations you got 300 coins!!!", "مبروك حصلت على 300 قطعة نقدية !!!"));
     }
 
@@ -368,6 +318,8 @@ public partial class MainMenu
     public void RewardedVideoComplete()
     {
         AddCoins(100);
+        DailyTaskReport.AdvertWatched();
+        DailyTaskReport.CoinsEarned(100);
         string language = PlayerPrefs.GetString(GameConstants.currentLanguage, "");
         if (congoratText.Alive())
         {
@@ -410,7 +362,7 @@ public partial class MainMenu
 
     private void AddCoins(int amount)
     {
-        PlayerPrefs.SetInt(GameConstants.coins, PlayerPrefs.GetInt(GameConstants.coins, 0) + amount);
+        CoinPurse.Add(amount);
         UpdateCoinText();
     }
 

@@ -199,6 +199,7 @@ public partial class MainMenu : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Escape)) BackKey();
+        KeepOwnedBikeButtons();
     }
 
     /// <summary>

@@ -28,9 +28,20 @@ public static class MenuTexts
         ["tip_night"] = ("Night levels are waiting for you", "مراحل الليل بانتظارك"),
         ["tip_island"] = ("Reach level 13 to open the island", "بلغ المرحلة 13 لتفتح الجزيرة"),
 
-        // garage placeholder
-        ["garage_soon"] = ("New bikes and upgrades are on their way.", "دراجات وتطويرات جديدة في الطريق."),
+        // garage and upgrades
         ["ride"] = ("RIDE", "انطلق"),
+        ["buy"] = ("BUY", "شراء"),
+        ["try_once"] = ("TRY ONCE", "جرّبها مرة"),
+        ["garage_hint"] = ("Hold and drag to look around the bike", "اضغط واسحب لتدور حول الدراجة"),
+        ["watch_to_unlock"] = ("VIDEOS TO UNLOCK", "فيديوهات للفتح"),
+        ["stat_acceleration"] = ("ACCELERATION", "التسارع"),
+        ["stat_top_speed"] = ("TOP SPEED", "السرعة القصوى"),
+        ["stat_handling"] = ("HANDLING", "التحكم"),
+        ["stat_grip"] = ("GRIP", "الثبات"),
+        ["upgrade_engine"] = ("ENGINE", "المحرك"),
+        ["upgrade_brakes"] = ("BRAKES", "المكابح"),
+        ["upgrade_tyres"] = ("TYRES", "الإطارات"),
+        ["preview"] = ("PREVIEW", "معاينة"),
 
         // modes
         ["select_mode"] = ("SELECT MODE", "اختر الوضع"),

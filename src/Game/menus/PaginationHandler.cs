@@ -13,4 +13,10 @@ public sealed class PaginationHandler : Behaviour
     {
         if (point.Alive() && _renderer != null) point!.SetActive(_renderer.isVisible);
     }
+
+    // a switched-off renderer is seen by no camera
+    protected override void OnDisable()
+    {
+        if (point.Alive()) point!.SetActive(false);
+    }
 }

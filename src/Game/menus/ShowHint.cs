@@ -1,6 +1,9 @@
 namespace TorqueRidge.Game.Menus;
 
-/// <summary>Types <see cref="msgToShow"/> into <see cref="textfield"/> over <see cref="delay"/> seconds when it starts.</summary>
+/// <summary>
+/// Types <see cref="msgToShow"/> into <see cref="textfield"/> over <see cref="delay"/> seconds when it
+/// starts; with no message set it types the text the label holds then (a caption in the player's language).
+/// </summary>
 public sealed class ShowHint : Behaviour
 {
     public Label? textfield;
@@ -9,6 +12,9 @@ public sealed class ShowHint : Behaviour
 
     protected override void Start()
     {
-        textfield?.DOText(msgToShow, delay, scramble: false);
+        if (textfield == null) return;
+        string message = msgToShow.Length > 0 ? msgToShow : textfield.Text;
+        if (msgToShow.Length == 0) textfield.Text = "";
+        textfield.DOText(message, delay, scramble: false);
     }
 }

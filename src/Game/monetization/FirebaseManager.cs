@@ -52,6 +52,25 @@ public sealed class FirebaseManager
         LevelSkip,
     }
 
+    /// <summary>Advert formats as advert events name them; <c>MedRect</c> is the big banner.</summary>
+    public enum AdFormats
+    {
+        Banner,
+        MedRect,
+        OpenAd,
+        Interestitial,
+        RewardedVideo,
+        RewardedInterestitial,
+    }
+
+    /// <summary>Advert lifecycle steps an advert event reports; its name is the event name.</summary>
+    public enum AdStatus
+    {
+        AdRequest,
+        AdClick,
+        AdPaid,
+    }
+
     /// <summary>Why a level failed.</summary>
     public enum LevelFailReason
     {
@@ -69,6 +88,24 @@ public sealed class FirebaseManager
 
     /// <summary>This launch's session number; 0 until remote configuration started.</summary>
     public int SDKsessionNumber;
+
+    /// <summary>First session in which app-open adverts may show.</summary>
+    public int SDKSessionNumberToShowOpenAdFrom;
+
+    /// <summary>Level of the last progression event; sent with every advert event.</summary>
+    public int currentLevelNumber = -1;
+
+    /// <summary>Type name of the last progression event; sent with every advert event.</summary>
+    public string currentLevelType = "Default";
+
+    /// <summary>Status name of the last progression event.</summary>
+    public string currentLevelStatus = "Default";
+
+    /// <summary>Send MAX advert-request events.</summary>
+    public bool logAdRequests = true;
+
+    /// <summary>Send MAX events of the simple banner format.</summary>
+    public bool logBannerAdData;
 
     /// <summary>Folder that receives analytics.jsonl; null keeps events in memory only.</summary>
     public string? DataDirectory { get; set; }
@@ -165,11 +202,141 @@ public sealed class FirebaseManager
     public void logLevelProgression(LevelStatus levelStatus, LevelType levelType, int LevelNumber, LevelFailReason levelFailReason)
     {
         Log("ProgressionEvent::" + levelStatus + ":" + levelType + ":" + LevelNumber.ToString(CultureInfo.InvariantCulture) + ": " + levelFailReason);
+        // kept even when nothing is sent: later advert events carry them
+        currentLevelNumber = LevelNumber;
+        currentLevelStatus = levelStatus.ToString();
+        currentLevelType = levelType.ToString();
         if (!EventGateOpen("Firebase has issues cannot log Event.")) return;
         Record(levelStatus.ToString(),
             new[] { "LevelType", "LevelNo", "LevelFailReason" },
             new object[] { levelType.ToString(), LevelNumber, levelFailReason.ToString() });
     }
+
+    /// <summary>
+    /// Sends a MAX advert event (request, click or paid) with its ten parameters, unless the logging switches
+    /// say otherwise; a click or paid event needs the advert information.
+    /// </summary>
+    public void logMaxAdData(AdStatus status, AdFormats format, string? placement, MaxAdInfo? info)
+    {
+        var facade = Pentarc.Instance;
+        if (facade != null && !facade.enableFirebaseLogs)
+        {
+            Log("Firebase Custom Logs are Disabled. No Custom event will be logged.");
+            return;
+        }
+        bool request = status == AdStatus.AdRequest;
+        if (request && !logAdRequests)
+        {
+            Log("Not logging ADREQUESTS to FB");
+            return;
+        }
+        if (format == AdFormats.Banner && !logBannerAdData)
+        {
+            Log("Not logging BannerAd Data to FB");
+            return;
+        }
+        if (!_firebaseOkToUse)
+        {
+            Log("Firebase has issues cannot log Event.");
+            return;
+        }
+        if (!request && info == null)
+        {
+            Log("Critical Issue Found, Max Data is Null and AdStatus is no Requesting. Check Integration.");
+            return;
+        }
+        Record(status.ToString(), AdEventNames, new object[]
+        {
+            request ? "N.A" : placement ?? "N.A",
+            currentLevelNumber,
+            request ? "N.A" : info!.NetworkName,
+            "Max",
+            request ? "N.A" : info!.AdUnitIdentifier,
+            "USD",
+            request ? "N.A" : info!.Revenue,
+            currentLevelNumber,
+            currentLevelType,
+            format.ToString(),
+        });
+        Log(request ? "Max Request Data Log Successful" : "Max Ad Data Log Successful");
+    }
+
+    /// <summary>Sends an AdMob advert event with its ten parameters; <paramref name="paid"/> carries a paid event's value.</summary>
+    public void logAdmobData(AdStatus status, AdFormats format, string? placement = null, AdRevenue? paid = null)
+    {
+        var facade = Pentarc.Instance;
+        if (facade != null && !facade.enableFirebaseLogs)
+        {
+            Log("Firebase Custom Logs are Disabled. No Custom event will be logged.");
+            return;
+        }
+        if (!_firebaseOkToUse)
+        {
+            Log("Firebase has issues cannot log Event.");
+            return;
+        }
+        bool hasValue = status == AdStatus.AdPaid && paid != null;
+        Record(status.ToString(), AdEventNames, new object[]
+        {
+            placement ?? "",
+            currentLevelNumber,
+            "N.A",
+            "Admob",
+            "N.A",
+            hasValue ? paid!.Value.Currency : "N.A",
+            hasValue ? paid!.Value.Value : "N.A",
+            currentLevelNumber,
+            currentLevelType,
+            format.ToString(),
+        });
+        Log("Admob Ad Data Log Successful");
+    }
+
+    /// <summary>The "ad_impression" event of a MAX paid advert; sent whenever analytics is ready, whatever the log switch.</summary>
+    public void logAdImpression(MaxAdInfo info)
+    {
+        if (!_firebaseOkToUse) return;
+        Record("ad_impression",
+            new[] { "ad_platform", "ad_source", "ad_unit_name", "ad_format", "value", "currency" },
+            new object[] { "AppLovin", info.NetworkName, info.AdUnitIdentifier, info.AdFormat, info.Revenue, "USD" });
+    }
+
+    /// <summary>
+    /// A filled load ("AdLoaded" with the format and network), so the report can tell fill from requests;
+    /// under the same gates as the other events.
+    /// </summary>
+    public void logAdFill(AdFormats format, string platform)
+    {
+        var facade = Pentarc.Instance;
+        if ((facade != null && !facade.enableFirebaseLogs) || !_firebaseOkToUse) return;
+        Record("AdLoaded", new[] { "AdFormat", "AdPlatform" }, new object[] { format.ToString(), platform });
+    }
+
+    /// <summary>The first-session impression event ("D0_Inter_Imp" ...) when this is session 1 or earlier.</summary>
+    public void logFirstSessionImpression(string eventName)
+    {
+        if (SDKsessionNumber <= 1) logEvent(eventName);
+    }
+
+    /// <summary>
+    /// Whether this session may show app-open adverts: false while the session number is below
+    /// <see cref="SDKSessionNumberToShowOpenAdFrom"/>.
+    /// </summary>
+    public bool shouldShowOpenAdsBasedOnSessionNo()
+    {
+        if (SDKsessionNumber < SDKSessionNumberToShowOpenAdFrom)
+        {
+            Log("OpenAds are Disabled because of Session Numbers.");
+            return false;
+        }
+        Log("Session Check Matched for OpenAds. Should Show OpenAds.");
+        return true;
+    }
+
+    private static readonly string[] AdEventNames =
+    {
+        "Placeholder", "LevelNo", "AdSource", "AdPlatform", "AdUnitName", "Currency", "Revenue", "LevelNo", "LevelType", "AdFormat",
+    };
 
     private bool EventGateOpen(string notReadyMessage)
     {
@@ -209,6 +376,8 @@ public sealed class FirebaseManager
                 for (int i = 0; i < names.Length; i++)
                 {
                     if (values[i] is int n) json.WriteNumber(names[i], n);
+                    else if (values[i] is float f) json.WriteNumber(names[i], f);
+                    else if (values[i] is double d) json.WriteNumber(names[i], d);
                     else json.WriteString(names[i], values[i]?.ToString() ?? "");
                 }
             }

@@ -17,5 +17,9 @@ public static class MonetizationStatics
         MaxBanners.ResetStatics();
         GooglePlayReviewManager.ResetStatics();
         MonetizationClock.ResetStatics();
+        SimulatedNetworks.ResetStatics();
+        Pentarc_AppsFlyer.ResetStatics();
+        Pentarc_ByteBrew.ResetStatics();
+        Pentarc_Adjust.ResetStatics();
     }
 }

@@ -27,9 +27,11 @@ public static class PentarcFactory
         AdSettings? settings = null,
         IConsentService? consent = null,
         string splashSceneName = DefaultSplashSceneName,
-        string mainMenuSceneName = DefaultMainMenuSceneName)
+        string mainMenuSceneName = DefaultMainMenuSceneName,
+        AdSimulationSettings? networkSettings = null)
     {
         settings ??= AdSettingsLoader.LoadDefault();
+        networkSettings ??= AdSimulationSettingsLoader.Load(AdSimulationSettingsLoader.DefaultPath);
         Pentarc facade;
         GameObject root;
         // fields are filled before any awake, as a scene load does
@@ -48,6 +50,12 @@ public static class PentarcFactory
             facade.ConsentService = consent ?? new StoredConsentService();
             ApplySettings(facade, settings);
 
+            var networks = root.AddComponent<SimulatedNetworks>();
+            networks.Configure(networkSettings);
+            networks.Banners = BannerLayer.Create(root.Transform);
+            networks.Page = AdvertPage.Create(root.Transform);
+            root.AddComponent<Pentarc_AppsFlyer>();
+
             root.AddComponent<InterestitialsManager>();
             root.AddComponent<RVManager>();
             root.AddComponent<AdmobOpenAds>();
@@ -56,7 +64,7 @@ public static class PentarcFactory
             root.AddComponent<MaxBanners>();
             root.AddComponent<GooglePlayReviewManager>().EnableInAppReview = true;
 
-            facade.OpenAdBG = InactiveChild(root, "OpenAdBG");
+            facade.OpenAdBG = OpenAdBackdrop(root);
             facade.RateUsDialog = InactiveChild(root, "RateUsDialog");
             facade.NoInternetDialog = InactiveChild(root, "NoInternetDialog");
             facade.RVInterObj = InactiveChild(root, "RVInterObj");
@@ -84,6 +92,17 @@ public static class PentarcFactory
         facade.ApplovinBigBannerUnitID = settings.ApplovinBigBannerUnitID;
         facade.ApplovoinInterestitialUnitID = settings.ApplovoinInterestitialUnitID;
         facade.ApplovoinRewardedVideoUnitID = settings.ApplovoinRewardedVideoUnitID;
+    }
+
+    // a black canvas just below the advert page, so no half-built scene shows around an app-open advert
+    private static GameObject OpenAdBackdrop(GameObject root)
+    {
+        var canvasObject = new GameObject("OpenAdBG", root.Transform);
+        RectTransform.Of(canvasObject);
+        canvasObject.AddComponent<Canvas>().SortingOrder = AdvertPage.SortingOrder - 1;
+        UiStyle.Fill(UiFactory.CreateImage("OpenAdBlack", canvasObject.Transform, Color.Black));
+        canvasObject.SetActive(false);
+        return canvasObject;
     }
 
     private static GameObject InactiveChild(GameObject root, string name)

@@ -47,6 +47,14 @@ public sealed class CameraAnimationHandler : Behaviour
         spin.Enabled = flag;
     }
 
+    /// <summary>Turns the turntable to <paramref name="y"/> degrees (the garage's side-on view of the bike).</summary>
+    public void TurnPlatformTo(float y)
+    {
+        if (!bikeParent.Alive()) return;
+        bikeParent!.DOKill();
+        bikeParent.DORotate(new Vector3(0f, y, 0f), TurntableTurnSeconds);
+    }
+
     private void MoveCamera(Transform? target, float turntableY)
     {
         if (upgradeCamera.Alive() && target.Alive())

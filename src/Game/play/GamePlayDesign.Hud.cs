@@ -108,7 +108,9 @@ public partial class GamePlayDesign
     public void NosButton()
     {
         var mc = Bike();
-        if (mc != null) mc.isNos = true;
+        if (mc == null) return;
+        if (!mc.isNos) DailyTaskReport.NitroUsed();
+        mc.isNos = true;
     }
 
     // ---- counters and call-outs ----
@@ -124,7 +126,7 @@ public partial class GamePlayDesign
             label.Text = shown;
             Tweens.ToText(() => label.Text, t => label.Text = t, shown, 0.5f);
         }
-        PlayerPrefs.SetInt(GameConstants.coins, PlayerPrefs.GetInt(GameConstants.coins, 0) + amount);
+        CoinPurse.Add(amount);
     }
 
     /// <summary>Shows the front-flip call-out with <paramref name="text"/> ("x 2").</summary>

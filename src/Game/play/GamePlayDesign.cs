@@ -154,7 +154,8 @@ public partial class GamePlayDesign : Behaviour
     /// <summary>Count-down value; −1 once the run is live.</summary>
     public float StartTimer;
     /// <summary>Seconds of the run.</summary>
-    public float GameStartTimer;
+    // double: a float sum of frame times drifts by seconds over an hours-long endless ride
+    public double GameStartTimer;
     public int minutes, seconds;
     public int retryingCount;
     public bool startUpdate;
@@ -263,7 +264,7 @@ public partial class GamePlayDesign : Behaviour
             }
         }
 
-        selectedBike = MainMenu.CurrentBike;
+        selectedBike = UsableBike(BikesToEnable, MainMenu.CurrentBike);
         _playerBike = ActivateChild(BikesToEnable, selectedBike);
         if (_playerBike != null)
         {
@@ -283,6 +284,29 @@ public partial class GamePlayDesign : Behaviour
         if (retryCounter != null) retryCounter.Text = retryingCount.ToString(CultureInfo.InvariantCulture);
         if (tryNumberText != null) tryNumberText.Text = "Try #";
     }
+
+    /// <summary>
+    /// The bike to ride: the one asked for when it exists and could be built, otherwise the first that
+    /// can (a stored index from another version, or a bike file that failed to load, must not leave the
+    /// level without a bike while its clock runs).
+    /// </summary>
+    internal static int UsableBike(GameObject? container, int requested)
+    {
+        if (!container.Alive()) return requested;
+        var t = container!.Transform;
+        if (requested >= 0 && requested < t.ChildCount && IsRideable(t.GetChild(requested).GameObject)) return requested;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (!IsRideable(t.GetChild(i).GameObject)) continue;
+            Debug.LogWarning($"Bike {requested} cannot be ridden (no such bike, or its file failed to load); riding bike {i} instead.");
+            MainMenu.CurrentBike = i;
+            return i;
+        }
+        Debug.LogError("No bike can be ridden: every bike file failed to load.");
+        return requested;
+    }
+
+    private static bool IsRideable(GameObject bike) => bike.GetComponent<Motorcycle_Controller>() != null;
 
     private static int ChildCount(GameObject? container) => container.Alive() ? container!.Transform.ChildCount : 0;
 
@@ -459,8 +483,8 @@ public partial class GamePlayDesign : Behaviour
             if (!BodyTrigger.finish)
             {
                 GameStartTimer += Time.deltaTime;
-                minutes = (int)MathF.Floor(GameStartTimer / 60f);
-                seconds = (int)MathF.Floor(GameStartTimer - 60f * minutes);
+                minutes = (int)Math.Floor(GameStartTimer / 60.0);
+                seconds = (int)Math.Floor(GameStartTimer - 60.0 * minutes);
                 timeS = 60 * minutes + seconds;
                 ShowClock(minutes, seconds);
             }
@@ -481,9 +505,10 @@ public partial class GamePlayDesign : Behaviour
 
     private bool IsPaused => LevelPausePanel.Alive() && LevelPausePanel!.ActiveSelf;
 
-    /// <summary>Esc pauses a live run and resumes a paused one.</summary>
+    /// <summary>Esc turns down the offer in front, pauses a live run and resumes a paused one.</summary>
     private void TogglePause()
     {
+        if (DeclineOfferByKey()) return;
         if (IsPaused)
         {
             LevelResume();
@@ -804,39 +829,6 @@ public partial class GamePlayDesign : Behaviour
         }
     }
 
-    // ---- retry panel ----
-
-    /// <summary>Logs the offer and opens the retry panel after <paramref name="delay"/> scaled seconds.</summary>
-    public void TryAgainPanel(float delay)
-    {
-        Pentarc.Instance?.logEvent("RevivePanel_Showed");
-        Invoke(nameof(RetryPanel), delay);
-    }
-
-    /// <summary>Opens the retry panel; the skip offer shows from the third consecutive start of a level.</summary>
-    public void RetryPanel()
-    {
-        if (selectedlevelPlayedCounter < limitToShowSkipButton)
-        {
-            SetActive(skipLevelButton, false);
-        }
-        else if (GameConstants.modeID is 1 or 2 or 5)
-        {
-            int n = GameConstants.modeID switch { 1 => selectedLevel, 2 => selectedImpossibleLevel, _ => selectedNightLevel };
-            if (PlayerPrefs.GetInt(GameConstants.ModeLevelKey(GameConstants.modeID, n + 1), 0) == 1) SetActive(skipLevelButton, false);
-            else if (PlayerPrefs.GetInt(GameConstants._unlockedLevel, 0) >= selectedLevel) SetActive(skipLevelButton, true);
-        }
-        if (coinsAtRetryPanel != null) coinsAtRetryPanel.Text = PlayerPrefs.GetInt(GameConstants.coins, 0).ToString(CultureInfo.InvariantCulture);
-        SetActive(LevelRetryPanel, true);
-    }
-
-    /// <summary>The player turns the continue offer down: the level fails.</summary>
-    public void DeclineContinue()
-    {
-        SetActive(LevelRetryPanel, false);
-        LevelFail(0.01f);
-    }
-
     // ---- pause and resume ----
 
     /// <summary>Pauses the run: the pause panel, its adverts, and 0.2 s later a time scale of 0.</summary>
@@ -889,7 +881,7 @@ public partial class GamePlayDesign : Behaviour
             case "home":
                 LevelPanel = true;
                 Time.timeScale = 1f;
-                if (PlayerPrefs.GetInt(GameConstants.tryingBike, 0) == 1) MainMenu.CurrentBike = PlayerPrefs.GetInt(GameConstants.previousBike, 0);
+                EndBikeTrialForMenu();
                 SceneManager.LoadScene(SceneNames.MainMenuIndex);
                 HideAllBanners();
                 break;
@@ -909,6 +901,8 @@ public partial class GamePlayDesign : Behaviour
             case "FailHomePressed":
                 LevelPanel = true;
                 Time.timeScale = 1f;
+                // every way back to the menu ends a bike trial, not only the pause panel's
+                EndBikeTrialForMenu();
                 Pentarc.Instance?.hideBigBanner();
                 SceneManager.LoadScene(SceneNames.MainMenu);
                 break;

@@ -63,11 +63,23 @@ public sealed class LevelGenerator : Behaviour
     /// <summary>Parts removed since the generator started.</summary>
     public int PartsRemoved { get; private set; }
 
+    /// <summary>
+    /// Once the rider is this far from the origin the whole world is moved back by whole kilometres:
+    /// float positions far out lose the precision the contact solver needs, and rides of hours slow down.
+    /// </summary>
+    public const float OriginShiftDistance = 1000f;
+
+    /// <summary>Distance from the origin that moves the world back (<see cref="OriginShiftDistance"/> unless a test asks for less).</summary>
+    public float originShiftDistance = OriginShiftDistance;
+
     private int _shownMetres = -1;
     private string? _emptyPoolReported;
+    private WorldOrigin? _origin;
 
     protected override void Start()
     {
+        _origin = WorldOrigin.For(World.Current);
+        _origin.Shifted += OnOriginShifted;
         if (levelPart_Start.Alive())
         {
             var end = EndlessPartBuilder.EndOf(levelPart_Start!);
@@ -90,7 +102,28 @@ public sealed class LevelGenerator : Behaviour
             playerBody = rider != null ? rider.GameObject : null;
             return;
         }
-        if (Vector3.Distance(playerBody!.Transform.Position, lastEndPosition) < PLAYER_DISTANCE_SPAWN_LEVEL_PART) SpawnLevelPart();
+        var at = playerBody!.Transform.Position;
+        if (Vector3.Distance(at, lastEndPosition) < PLAYER_DISTANCE_SPAWN_LEVEL_PART) SpawnLevelPart();
+        if (MathF.Abs(at.X) > originShiftDistance || MathF.Abs(at.Y) > originShiftDistance)
+        {
+            var shift = new Vector3(Steps(at.X), Steps(at.Y), 0f);
+            _origin?.Shift(World.Current, shift);
+        }
+    }
+
+    private float Steps(float v) => MathF.Truncate(v / originShiftDistance) * originShiftDistance;
+
+    // the track's end and the start of the distance moved with everything else
+    private void OnOriginShifted(Vector3 shift)
+    {
+        lastEndPosition -= shift;
+        bikeStartPos -= shift;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_origin != null) _origin.Shifted -= OnOriginShifted;
+        _origin = null;
     }
 
     /// <summary>Lays one part from the pool in use at the end of the track; every second part removes the oldest ones down to three.</summary>

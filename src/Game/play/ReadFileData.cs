@@ -156,7 +156,7 @@ public sealed class ReadFileData : Behaviour
         string? text = Resources.LoadText(resourcePath);
         if (text == null)
         {
-            Debug.LogError($"{LogPrefix}resource '{resourcePath}' was not found; its levels run without a time limit and without stars");
+            Debug.LogError($"{LogPrefix}resource '{resourcePath}' was not found; its levels run without a time limit and keep the stars they had");
             return;
         }
         JsonElement root;
@@ -168,12 +168,12 @@ public sealed class ReadFileData : Behaviour
         }
         catch (JsonException e)
         {
-            Debug.LogError($"{LogPrefix}resource '{resourcePath}' is not valid JSON ({FirstLine(e.Message)}); its levels run without a time limit and without stars");
+            Debug.LogError($"{LogPrefix}resource '{resourcePath}' is not valid JSON ({FirstLine(e.Message)}); its levels run without a time limit and keep the stars they had");
             return;
         }
         if (root.ValueKind != JsonValueKind.Object)
         {
-            Debug.LogError($"{LogPrefix}resource '{resourcePath}' must be one JSON object {{ ... }}, found {Describe(root.ValueKind)}; its levels run without a time limit and without stars");
+            Debug.LogError($"{LogPrefix}resource '{resourcePath}' must be one JSON object {{ ... }}, found {Describe(root.ValueKind)}; its levels run without a time limit and keep the stars they had");
             return;
         }
         jsonObj = root;
@@ -206,12 +206,12 @@ public sealed class ReadFileData : Behaviour
             string? text = ReturnSpecificKey(name);
             if (text == null)
             {
-                Debug.LogError($"{LogPrefix}resource '{LoadedResource}' has no member '{name}'; level {k + 1} and the levels after it run without a time limit and without stars");
+                Debug.LogError($"{LogPrefix}resource '{LoadedResource}' has no member '{name}'; level {k + 1} and the levels after it run without a time limit and keep the stars they had");
                 return table;
             }
             if (!TryParseSeconds(text, out int seconds))
             {
-                Debug.LogError($"{LogPrefix}resource '{LoadedResource}' member '{name}' is \"{Shorten(text)}\", not a whole number of seconds from 1 to {LongestTime}; level {k + 1} and the levels after it run without a time limit and without stars");
+                Debug.LogError($"{LogPrefix}resource '{LoadedResource}' member '{name}' is \"{Shorten(text)}\", not a whole number of seconds from 1 to {LongestTime}; level {k + 1} and the levels after it run without a time limit and keep the stars they had");
                 return table;
             }
             table[k] = seconds;

@@ -7,7 +7,7 @@ namespace TorqueRidge.Game.Play;
 /// <para>
 /// The maximum times come from <see cref="ReadFileData"/>, the perfect times are set by the scene (from
 /// the level files). A level without a usable maximum time (its resource is missing or faulty) runs
-/// without a limit: the bar stays full, its stars stay dark and the finish stores 0 stars.
+/// without a limit: the bar stays full, its stars stay dark and the finish leaves the stored stars alone.
 /// </para>
 /// </summary>
 public sealed class StarTimerBarHandler : Behaviour
@@ -245,7 +245,8 @@ public sealed class StarTimerBarHandler : Behaviour
         else if (fill >= starPos2) gaindStar = 2;
         else if (fill > starPos1) gaindStar = 1;
         else gaindStar = 0;
-        if (_levelIndex < 0) return;
+        // without a limit nothing was measured: the stars earned on an earlier ride stay as they are
+        if (_levelIndex < 0 || _noLimit) return;
         PlayerPrefs.SetInt(GameConstants.StarKey(mode, _levelIndex)!, gaindStar);
     }
 

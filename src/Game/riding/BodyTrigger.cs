@@ -417,10 +417,10 @@ public partial class BodyTrigger : Behaviour
         AddInt(GameConstants._backFlips, Motorcycle_Controller.bFlip);
         AddInt(GameConstants._frontFlips, Motorcycle_Controller.fFlip);
         PlayerPrefs.SetFloat(GameConstants._timeSpent, PlayerPrefs.GetFloat(GameConstants._timeSpent, 0f) + time);
-        AddInt(GameConstants.coins, total);
+        CoinPurse.Add(total);
     }
 
-    private static void AddInt(string key, int amount) => PlayerPrefs.SetInt(key, PlayerPrefs.GetInt(key, 0) + amount);
+    private static void AddInt(string key, int amount) => CoinPurse.AddToCounter(key, amount);
 
     /// <summary>Reloads the level in the background and lets it in 1.5 s later; the new level starts at the revive point.</summary>
     private static IEnumerator Revive()
@@ -491,8 +491,14 @@ public partial class BodyTrigger : Behaviour
         int collected = gp?.collectedCoins ?? 0;
         total = Reward(n, bFlip, fFlip, time, s, airTime, collected);
         // the coins picked up were paid during the run
-        AddInt(GameConstants.coins, total - collected);
+        CoinPurse.Add(total - collected);
+        DailyTaskReport.LevelFinished();
+        DailyTaskReport.Flips(bFlip + fFlip);
+        DailyTaskReport.StarsEarned(Star);
+        DailyTaskReport.CoinsEarned(total - collected);
         PlayerPrefs.SetInt(GameConstants.totalRewardInLevel, total);
+        // the unlock, the stars and the reward are on disk before the panels come up
+        PlayerPrefs.Save();
 
         if (gp != null)
         {

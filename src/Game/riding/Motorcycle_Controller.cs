@@ -227,7 +227,11 @@ public sealed class Motorcycle_Controller : Behaviour
         }
         // keys are latched per frame; the physics step consumes them, so a frame without a step loses none
         if (Input.GetKeyDown(KeyCode.Space)) _spaceRequested = true;
-        if (Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.LeftShift)) isNos = true;
+        if ((Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.LeftShift)) && !isNos)
+        {
+            isNos = true;
+            DailyTaskReport.NitroUsed();
+        }
     }
 
     private void DetectFlips()

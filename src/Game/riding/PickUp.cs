@@ -35,6 +35,7 @@ public sealed class PickUp : Behaviour
         {
             gp.collectedCoins += coinAmount;
             gp.SetGpCoinCounter(coinAmount);
+            DailyTaskReport.CoinsEarned(coinAmount);
         }
 
         var t = Transform;

@@ -19,6 +19,15 @@ public class CommandLineOptionsTests
     }
 
     [Fact]
+    public void The_autoplay_bike_is_read_with_the_level()
+    {
+        var o = CommandLineOptions.Parse(["--headless", "--autoplay", "career:2", "--bike=5"]);
+        Assert.Equal("career:2", o.Autoplay);
+        Assert.Equal(5, o.Bike);
+        Assert.Null(CommandLineOptions.Parse(["--autoplay", "career:2"]).Bike);
+    }
+
+    [Fact]
     public void A_screenshot_waits_two_seconds_unless_told_otherwise()
     {
         Assert.Equal(2f, CommandLineOptions.Parse(["--screenshot", "a.png"]).ScreenshotSeconds);
@@ -37,6 +46,9 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--windowed", "--fullscreen" }, "exclude each other")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot be combined with --headless")]
     [InlineData(new[] { "--offline=yes" }, "takes no value")]
+    [InlineData(new[] { "--bike", "2" }, "--bike picks the bike of --autoplay")]
+    [InlineData(new[] { "--autoplay", "career:1", "--bike", "-1" }, "--bike needs a bike number from 0")]
+    [InlineData(new[] { "--autoplay", "career:1", "--bike", "two" }, "--bike needs a whole number")]
     [InlineData(new[] { "--bad\u001b[2J" }, "unknown option '--bad?[2J'")]
     [InlineData(new[] { "--benchmark", "0" }, "--benchmark needs a number of seconds")]
     [InlineData(new[] { "--benchmark=-5" }, "--benchmark needs a number of seconds")]

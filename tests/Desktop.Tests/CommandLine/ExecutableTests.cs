@@ -98,4 +98,66 @@ public class ExecutableTests
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_script_drives_the_real_menus_headless_with_one_json_line_per_step_and_stops_at_the_first_failure()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tr-script-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            string script = Path.Combine(dir, "menu.txt");
+            File.WriteAllText(script, """
+                # a fresh profile: the consent question comes first
+                wait-for AcceptConsent 12
+                click AcceptConsent
+                expect-pref AdConsentGiven 1
+                wait-for Play 15
+                wait 1.5
+                click SettingsButton
+                wait 1
+                expect-text SETTINGS
+                click Play
+                expect-text never reached
+                """);
+
+            var (code, stdout, stderr) = Run(["--headless", "--script", script, "--data-dir", Path.Combine(dir, "profile")]);
+
+            Assert.True(code == 1, stderr);
+            var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+            Assert.Equal(new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10 }, lines.Select(l => l.GetProperty("line").GetInt32()));
+            Assert.All(lines.SkipLast(1), l => Assert.True(l.GetProperty("ok").GetBoolean(), l.ToString()));
+            // the home panel's PLAY is behind the settings panel now: the click fails, the run stops there
+            Assert.False(lines[^1].GetProperty("ok").GetBoolean());
+            Assert.Contains("'Play'", lines[^1].GetProperty("error").GetString());
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--script", "/nonexistent/flow.txt" }, "--script: there is no file '/nonexistent/flow.txt'")]
+    [InlineData(new[] { "--autoplay", "career:999" }, "--autoplay: there is no career level 999 (the mode has ")]
+    [InlineData(new[] { "--headless", "--autoplay", "career:999" }, "--autoplay: there is no career level 999 (the mode has ")]
+    [InlineData(new[] { "--autoplay", "nosuchmode:1" }, "--autoplay: unknown mode 'nosuchmode'")]
+    [InlineData(new[] { "--headless", "--autoplay", "nosuchmode:1" }, "--autoplay: unknown mode 'nosuchmode'")]
+    [InlineData(new[] { "--autoplay", "endless" }, "--autoplay: the endless run has no window demo: add --headless")]
+    [InlineData(new[] { "--headless", "--autoplay", "endless:soon" }, "--autoplay: expected endless or endless:SECONDS")]
+    [InlineData(new[] { "--data-dir", "/proc/version/data" }, "--data-dir: '/proc/version' is a file")]
+    [InlineData(new[] { "--autoplay", "career:1", "--bike", "9" }, "--bike: there is no bike 9 (the garage has 7: 0 to 6)")]
+    [InlineData(new[] { "--headless", "--autoplay", "career:1", "--bike", "7" }, "--bike: there is no bike 7 (the garage has 7: 0 to 6)")]
+    public void A_bad_value_stops_with_one_clear_line_and_exit_two_in_the_window_and_headless(string[] args, string message)
+    {
+        var (code, stdout, stderr) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        string first = stderr.Split('\n')[0];
+        Assert.Contains(message, first);
+        Assert.DoesNotContain("(Parameter", stderr);
+        Assert.DoesNotContain("   at ", stderr); // no stack trace
+    }
 }

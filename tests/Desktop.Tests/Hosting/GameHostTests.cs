@@ -37,6 +37,31 @@ public sealed class GameHostTests : IDisposable
     }
 
     [Fact]
+    public void A_second_game_on_the_same_folder_is_refused_unless_it_asks_for_read_only()
+    {
+        var first = Create();
+        PlayerPrefs.SetInt("coins", 700);
+        PlayerPrefs.Save();
+
+        var refused = Assert.Throws<DataFolderBusyException>(() => Create());
+        Assert.Contains("--read-only", refused.Message);
+
+        var reader = Create("--read-only");
+        Assert.Equal(700, PlayerPrefs.GetInt("coins"));
+        PlayerPrefs.SetInt("coins", 1);
+        Assert.True(((IStoreStatus)reader.Store).IsReadOnly);
+        reader.Shutdown();
+
+        // the reader's change went nowhere; the owner's save is as it was
+        PlayerPrefs.Backend = first.Store;
+        Assert.Equal(700, PlayerPrefs.GetInt("coins"));
+        first.Shutdown();
+        var next = Create(); // the folder is free again once the owner has closed
+        Assert.Equal(700, PlayerPrefs.GetInt("coins"));
+        next.Shutdown();
+    }
+
+    [Fact]
     public void A_damaged_save_file_is_moved_aside_with_one_line_and_the_game_goes_on()
     {
         Directory.CreateDirectory(_dataDir);

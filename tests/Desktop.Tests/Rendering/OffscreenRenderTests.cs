@@ -22,6 +22,8 @@ public sealed class OffscreenRenderTests : IDisposable
     // label rectangles in screen pixels from the top left: x, y, width, height
     private static readonly Rectangle EnglishRect = new(20, 16, 300, 48);
     private static readonly Rectangle ArabicRect = new(20, 290, 220, 48);
+    // a ten-digit coin balance in a box made for five digits
+    private static readonly Rectangle CoinsRect = new(360, 150, 110, 48);
 
     private readonly HeadlessHost _host;
 
@@ -65,6 +67,9 @@ public sealed class OffscreenRenderTests : IDisposable
         canvasObject.AddComponent<Canvas>().ReferenceResolution = new Vector2(Width, Height);
         AddLabel(canvasObject.Transform, "English", "Torque Ridge", EnglishRect, TextAnchor.MiddleLeft);
         AddLabel(canvasObject.Transform, "Arabic", "مرحبا", ArabicRect, TextAnchor.MiddleRight);
+        var coins = AddLabel(canvasObject.Transform, "Coins", "2147483647", CoinsRect, TextAnchor.MiddleLeft);
+        coins.Wrap = false;
+        coins.ShrinkToFit = true;
     }
 
     private static void Box(string name, Vector3 centre, float size)
@@ -75,7 +80,7 @@ public sealed class OffscreenRenderTests : IDisposable
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name, BoxColor);
     }
 
-    private static void AddLabel(Transform canvas, string name, string text, Rectangle topLeftRect, TextAnchor alignment)
+    private static Label AddLabel(Transform canvas, string name, string text, Rectangle topLeftRect, TextAnchor alignment)
     {
         var go = new GameObject(name, canvas);
         // anchored to the canvas's top-left corner; y grows upwards in the UI
@@ -86,6 +91,7 @@ public sealed class OffscreenRenderTests : IDisposable
         label.FontSize = 32;
         label.Color = Color.White;
         label.Alignment = alignment;
+        return label;
     }
 
     private Color[] Render() => SharedOffscreen.Renderer.Render(_host.World, Width, Height);
@@ -129,10 +135,11 @@ public sealed class OffscreenRenderTests : IDisposable
     [Theory]
     [InlineData("English")]
     [InlineData("Arabic")]
+    [InlineData("Coins")]
     public void Label_text_is_drawn_inside_its_rectangle_and_nowhere_beside_it(string which)
     {
         var pixels = Render();
-        Rectangle rect = which == "English" ? EnglishRect : ArabicRect;
+        Rectangle rect = which switch { "English" => EnglishRect, "Arabic" => ArabicRect, _ => CoinsRect };
         // a strip of the same height to the right of the label is empty background
         var beside = new Rectangle(rect.Right + 10, rect.Y, 60, rect.Height);
 

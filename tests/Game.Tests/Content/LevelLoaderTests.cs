@@ -123,17 +123,36 @@ public sealed class LevelLoaderTests
     }
 
     [Fact]
-    public void The_three_shipped_bikes_differ_in_feel()
+    public void The_seven_shipped_bikes_each_have_their_own_tuning_and_look()
     {
         using var host = new HeadlessHost();
         var bikes = BikeCatalog.Load();
         Assert.Empty(bikes.Errors);
-        Assert.Equal(new[] { 0, 1, 2 }, bikes.Bikes.Select(b => b.Index));
-        var light = bikes.Bikes[0];
-        var cruiser = bikes.Bikes[1];
-        var stunt = bikes.Bikes[2];
-        Assert.True(cruiser.BodyMass > 2 * light.BodyMass && cruiser.Speed > light.Speed, "the cruiser is heavy and fast");
-        Assert.True(stunt.InAirRotationSpeed > light.InAirRotationSpeed && stunt.Wheelbase < light.Wheelbase, "the stunt bike turns quickest");
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6 }, bikes.Bikes.Select(b => b.Index));
+        // no two bikes share a tuning value or a look: each rides and reads as itself
+        Assert.Equal(7, bikes.Bikes.Select(b => b.Speed).Distinct().Count());
+        Assert.Equal(7, bikes.Bikes.Select(b => b.MaxBodySpin).Distinct().Count());
+        Assert.Equal(7, bikes.Bikes.Select(b => b.InAirRotationSpeed).Distinct().Count());
+        Assert.Equal(7, bikes.Bikes.Select(b => b.BodyMass).Distinct().Count());
+        Assert.Equal(7, bikes.Bikes.Select(b => (b.SpringFrequency, b.SpringDamping, b.SuspensionTravel)).Distinct().Count());
+        Assert.Equal(7, bikes.Bikes.Select(b => b.Style).Distinct().Count());
+        Assert.Equal(7, bikes.Bikes.Select(b => b.BodyColor).Distinct().Count());
+        // the stat bars climb with the price
+        for (int i = 1; i < 7; i++)
+        {
+            var (a, b) = (bikes.Bikes[i - 1], bikes.Bikes[i]);
+            Assert.True(b.StatAcceleration > a.StatAcceleration && b.StatTopSpeed > a.StatTopSpeed && b.StatHandling > a.StatHandling && b.StatGrip > a.StatGrip,
+                $"bike {i}'s bars are not above bike {i - 1}'s");
+        }
+    }
+
+    [Fact]
+    public void A_bike_file_with_an_unknown_style_names_the_styles()
+    {
+        string json = "{\n \"index\": 0,\n \"name\": \"X\",\n \"style\": \"chopper\",\n \"bodyMass\": 20, \"wheelMass\": 3, \"wheelRadius\": 0.3, \"wheelbase\": 1.2,\n \"springFrequency\": 4, \"springDamping\": 0.5, \"speed\": 50, \"groundedWeightFactor\": 8, \"inAirRotationSpeed\": 8\n}";
+        var e = Assert.Throws<DataFileException>(() => BikeLoader.Parse(json, "assets/bikes/x.json"));
+        Assert.StartsWith("assets/bikes/x.json line 4:", e.Message);
+        Assert.Contains("dirt, trials, motocross, cruiser, sport, naked, superbike", e.Message);
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public sealed class GameConstantsTests : IDisposable
     [InlineData(29, 29, 29, 29)] // never past the mode's count
     [InlineData(5, 5, 5, 5)]
     [InlineData(7, 3, 10, 4)]    // a skip ahead still raises by one only
+    [InlineData(1, -5, 29, 2)]   // a damaged count reads as the first level, not -5 becoming -4
+    [InlineData(1, 0, 29, 2)]
+    [InlineData(29, 40, 29, 40)] // a count past the last level opens nothing more
     public void RaiseUnlockFollowsTheSharedRule(int selected, int unlockedBefore, int count, int unlockedAfter)
     {
         PlayerPrefs.SetInt("userSelectedLevel", selected);

@@ -50,7 +50,7 @@ public sealed class DailyTaskTests
         Assert.Equal(0, manager._day);
         Assert.Equal(0, manager._randomTaskNo);
         Assert.Equal("03/10/2025", PlayerPrefs.GetString("LastDateSaved", ""));
-        Assert.Equal(new[] { "EarnCoins", "UpgradeItems", "EarnCoins" }, Descriptions(manager));
+        Assert.Equal(new[] { "Earn coins", "Buy bikes or upgrades", "Earn coins" }, Descriptions(manager));
         Assert.True(stand.IsShown("DailyTasksPanel"));
         Assert.Equal(20, PlayerPrefs.GetInt("EarnCoins0", 0));
         Assert.Equal("20 / 100", stand.Host.LabelText("ProgressText"));
@@ -73,7 +73,7 @@ public sealed class DailyTaskTests
         Assert.Equal(1, manager._day);
         Assert.Equal(1, PlayerPrefs.GetInt("DaysPassedForDailyChallenges", -1));
         Assert.Equal(1, PlayerPrefs.GetInt("RandomTaskNoForDailyChallenges", -1));
-        Assert.Equal(new[] { "UpgradeItems", "EarnCoins", "EarnCoins" }, descriptions);
+        Assert.Equal(new[] { "Buy bikes or upgrades", "Earn coins", "Earn coins" }, descriptions);
         Assert.False(PlayerPrefs.HasKey("EarnCoins0"));
         Assert.False(PlayerPrefs.HasKey("UpgradeItems0"));
         Assert.False(PlayerPrefs.HasKey("EarnCoins0CollectedReward"));

@@ -26,7 +26,8 @@ public sealed class EndlessAutoplayTests
         Assert.InRange(run.Distance, 500f, 1000f);
         Assert.Equal(Math.Round(run.Distance, 1), json.GetProperty("distance").GetDouble());
         Assert.True(run.PartsLaid > EndlessTrackBuilder.StartingParts);
-        Assert.Equal(0, json.GetProperty("highscore").GetDouble());
+        // a ride that ends at its limit is a finished ride too: its distance is the new best
+        Assert.Equal(Math.Round(run.Distance, 1), json.GetProperty("highscore").GetDouble());
         Assert.Contains(host.Log.Lines, l => l.Contains("riding until the bot crashes or 45 s of game time have passed"));
     }
 
@@ -48,6 +49,43 @@ public sealed class EndlessAutoplayTests
         Assert.True(run.ElapsedSeconds < 30f, $"the ride went on for {run.ElapsedSeconds} s");
         Assert.InRange(run.Distance, 100f, 400f);
         Assert.Equal(run.Distance, run.HighScore);
+    }
+
+    [Fact]
+    public void Moving_the_world_back_to_the_origin_keeps_the_ride_and_its_distance()
+    {
+        float plain;
+        using (var host = new HeadlessHost(4))
+        {
+            plain = EndlessAutoplay.Play(host.World, 90f).Distance;
+        }
+
+        using var shifting = new HeadlessHost(4);
+        float farthest = 0f;
+        var run = EndlessAutoplay.Play(shifting.World, 90f, everySecond: r =>
+        {
+            // move the world back every 150 m instead of every kilometre, so a short ride shifts often
+            if (r.Generator != null) r.Generator.originShiftDistance = 150f;
+            if (BodyTrigger.instance != null) farthest = MathF.Max(farthest, MathF.Abs(BodyTrigger.instance.Transform.Position.X));
+        });
+
+        var origin = WorldOrigin.For(shifting.World);
+        Assert.False(run.Crashed);
+        Assert.True(origin.ShiftCount >= 3, $"only {origin.ShiftCount} shifts");
+        Assert.True(farthest < 400f, $"the bike got {farthest} from the origin");
+        // the same ride, give or take the rounding a shift changes
+        Assert.InRange(run.Distance, plain * 0.9f, plain * 1.1f);
+    }
+
+    [Fact]
+    public void A_shorter_ride_leaves_a_better_high_score_as_it_was()
+    {
+        using var host = new HeadlessHost(4);
+        PlayerPrefs.SetFloat("highscore", 99999f);
+        var run = EndlessAutoplay.Play(host.World, 20f);
+
+        Assert.True(run.Distance < 99999f);
+        Assert.Equal(99999f, run.HighScore);
     }
 
     [Theory]

@@ -38,6 +38,9 @@ public sealed class LevelFormatTests
         { Level(Start, "{ \"type\": \"prop\", \"kind\": \"tree\", \"index\": 1 }", Finish), 4, "'index' belongs to the \"obstacle\" prop only" },
         { Level(Start, "{ \"type\": \"prop\", \"kind\": \"obstacle\", \"index\": 3 }", Finish), 4, "'index' is 3, outside the allowed range 0 to 2" },
         { Level(Start, "{ \"type\": \"helicopter\", \"height\": 2 }", Finish), 4, "'height' is 2, outside the allowed range 6 to 30" },
+        // numbers too large for a float are out of range, not "not a number"
+        { Level("{ \"type\": \"flat\", \"length\": 1e308 }", Finish), 3, "'length' is 1e308, outside the allowed range" },
+        { Level(Start, "{ \"type\": \"coins\", \"at\": -1e39 }", Finish), 4, "'at' is -1e39, outside the allowed range" },
     };
 
     [Theory, MemberData(nameof(BrokenFiles))]

@@ -70,12 +70,12 @@ public sealed class AdvertUnlockTests
         using var bed = new MenuTestBed().Boot();
         var menu = bed.Menu;
         GameConstants.modeID = 1;
-        int bikeVideos = 0;
-        menu.bikeVideoCompleted = () => bikeVideos++;
+        GameConstants.bikeIndex = 3;
 
         menu.onRewardedVideoCompleted();
 
-        Assert.Equal(1, bikeVideos);
+        Assert.Equal(1, PlayerPrefs.GetInt("bike3VideosWatched", 0));
+        Assert.Equal(100, PlayerPrefs.GetInt("coins", 0));
         Assert.False(PlayerPrefs.HasKey("UnlockedLevel"));
     }
 }

@@ -35,12 +35,14 @@ internal sealed class MenuTestBed : IDisposable
 
     /// <summary>Boots the game and waits on the main menu until its panels have popped in.</summary>
     /// <param name="afterStart">Runs after the bootstrap has reset the process, before the first frame.</param>
-    public MenuTestBed Boot(Action? afterStart = null)
+    /// <param name="networks">The advert networks; by default they never fill, so no advert covers the screens under test.</param>
+    public MenuTestBed Boot(Action? afterStart = null, AdSimulationSettings? networks = null)
     {
         GameBootstrap.Start(Host.World, new GameStartOptions
         {
             AssetsRoot = AssetsRoot,
             ShowConsentDialog = false,
+            AdNetworks = networks ?? AdSimulationSettings.NeverFill,
         });
         MenuClock.Now = () => Now;
         afterStart?.Invoke();
@@ -66,6 +68,8 @@ internal sealed class MenuTestBed : IDisposable
     {
         Host.ClickButton(buttonName);
         Settle(0.45f);
+        // the rider revs a selected bike for three seconds before the modes open
+        if (buttonName == "SelectBikeButton") Settle(MainMenu.SelectSeconds);
     }
 
     public void Settle(float seconds) => Host.Seconds(seconds);

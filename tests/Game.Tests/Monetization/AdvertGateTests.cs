@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using TorqueRidge.Engine;
 using TorqueRidge.Game.Monetization;
 
@@ -164,8 +165,12 @@ public sealed class AdvertGateTests
         Assert.True(MaxBanners.Instance!.isBannerOverridden);
         Assert.Equal(MaxAdPosition.BottomCenter, MaxBanners.Instance.CurrentSimpleBannerPosition);
         Assert.True(bed.Logged("Show Banner Called Before Init."));
-        // no fill: the banner stays hidden
-        Assert.True(bed.Logged("BannerHandleFailedToReceiveAd event received with message: No fill"));
-        Assert.False(bed.Facade.bannerBeingShown);
+        // once the network has started the banner arrives: an adaptive strip across the bottom edge
+        bed.Host.Seconds(2f);
+        Assert.True(bed.Facade.bannerBeingShown);
+        var view = MaxBanners.Instance.BannerView!;
+        Assert.True(view.IsOnScreen);
+        Assert.Equal(new Vector2(1920f, 90f), view.Placement.Size);
+        Assert.Equal(new Vector2(0.5f, 0f), view.Placement.Anchor);
     }
 }

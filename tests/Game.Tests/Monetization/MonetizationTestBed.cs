@@ -13,24 +13,48 @@ internal sealed class MonetizationTestBed : IDisposable
     public const string Splash = "Splash";
     public const string MainMenu = "MainMenu";
 
-    /// <summary>Settings with identifiers, so no test depends on the settings file.</summary>
+    /// <summary>
+    /// Settings with identifiers, so no test depends on the settings file. The app-open units are left
+    /// empty, so start-up leaves the splash without an advert (see <see cref="WithAppOpenAdverts"/>).
+    /// </summary>
     public static readonly AdSettings TestSettings = new()
     {
         AdvertsEnabled = true,
+        AdmobBannerID = "test-admob-banner",
+        AdmobBigBannerID = "test-admob-mrec",
         AdmobInterID = "test-admob-inter",
         AdmobRVideoID = "test-admob-rv",
+        AdmobRVInterID = "test-admob-rvinter",
         ApplovinSDKKey = "test-max-key",
+        ApplovinBannerUnitID = "test-max-banner",
+        ApplovinBigBannerUnitID = "test-max-mrec",
         ApplovoinInterestitialUnitID = "test-max-inter",
         ApplovoinRewardedVideoUnitID = "test-max-rv",
     };
 
-    public MonetizationTestBed(IConsentService? consent = null, IKeyValueStore? store = null, bool consentGiven = true)
+    /// <summary>The test settings with app-open units.</summary>
+    public static readonly AdSettings WithAppOpenAdverts = TestSettings with { AdmobOpenAdID = "test-admob-open", ApplovinOpenAdID = "test-max-open" };
+
+    /// <summary>Networks that always fill and never fail, half a second for every start and load.</summary>
+    public static AdSimulationSettings Reliable(double fillRate = 1, double failureRate = 0, double showFailureRate = 0) =>
+        AdSimulationSettings.Default with
+        {
+            Admob = AdSimulationSettings.Default.Admob with { FillRate = fillRate, FailureRate = failureRate, ShowFailureRate = showFailureRate, InitializeSeconds = 0.5f, LoadLatencySeconds = 0.5f },
+            Max = AdSimulationSettings.Default.Max with { FillRate = fillRate, FailureRate = failureRate, ShowFailureRate = showFailureRate, InitializeSeconds = 0.5f, LoadLatencySeconds = 0.5f },
+        };
+
+    /// <summary>Networks that never fill.</summary>
+    public static AdSimulationSettings NoFill => Reliable(fillRate: 0);
+
+    public MonetizationTestBed(IConsentService? consent = null, IKeyValueStore? store = null, bool consentGiven = true, AdSimulationSettings? networks = null, AdSettings? settings = null)
     {
+        settings ??= TestSettings;
+        networks ??= Reliable();
         MonetizationStatics.ResetAll();
         Host = new HeadlessHost(7, store ?? new MemoryKeyValueStore());
         if (consent == null && consentGiven && !StoredConsentService.HasStoredAnswer) StoredConsentService.StoreAnswer(true);
         var scenes = Host.World.Scenes;
-        scenes.Register(Splash, _ => PentarcFactory.Create(settings: TestSettings, consent: consent, splashSceneName: Splash, mainMenuSceneName: MainMenu));
+        scenes.Register(Splash, _ => PentarcFactory.Create(settings: settings, consent: consent, splashSceneName: Splash, mainMenuSceneName: MainMenu, networkSettings: networks));
         scenes.Register(MainMenu, _ => new GameObject("menu root"));
         Host.LoadScene(Splash);
         Facade = Pentarc.Instance ?? throw new InvalidOperationException("the splash scene holds no facade");
@@ -55,6 +79,26 @@ internal sealed class MonetizationTestBed : IDisposable
         return this;
     }
 
+    /// <summary>The advert page.</summary>
+    public AdvertPage Page => SimulatedNetworks.Instance!.Page!;
+
+    /// <summary>Starts up, initializes, and waits until the networks have started and filled their first adverts.</summary>
+    public MonetizationTestBed Filled()
+    {
+        Initialized();
+        Host.Seconds(2f);
+        return this;
+    }
+
+    /// <summary>Lets the advert on the page play to its end and presses its close button.</summary>
+    public void WatchToTheEndAndClose()
+    {
+        if (!Page.IsShowing) throw new InvalidOperationException("no advert is on the page");
+        Host.Seconds(Page.RemainingSeconds + 0.2f);
+        Host.ClickButton("AdvertClose");
+        Host.Frames(1); // AdMob callbacks arrive the frame after the close
+    }
+
     public void GoOffline() => Host.World.Platform.InternetReachability = NetworkReachability.NotReachable;
 
     /// <summary>Every line the layer wrote through the facade's log.</summary>
@@ -67,6 +111,14 @@ internal sealed class MonetizationTestBed : IDisposable
     /// <summary>Names of the analytics events recorded so far.</summary>
     public List<string> EventNames() =>
         FirebaseManager.Instance.EventLines.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()!).ToList();
+
+    /// <summary>The parameters of every recorded event named <paramref name="name"/>, oldest first.</summary>
+    public List<System.Text.Json.JsonElement> Events(string name) =>
+        FirebaseManager.Instance.EventLines
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Where(e => e.GetProperty("event").GetString() == name)
+            .Select(e => e.GetProperty("params").Clone())
+            .ToList();
 
     public bool QuitRequested => Host.World.Platform.QuitRequested;
 

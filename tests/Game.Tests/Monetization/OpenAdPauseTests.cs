@@ -18,8 +18,8 @@ public sealed class OpenAdPauseTests
     [Fact]
     public void TwoReEnablesTenSecondsApartKeepOneRoutineAndEndThePauseFifteenSecondsAfterTheSecond()
     {
-        using var bed = new MonetizationTestBed().Initialized();
-        bed.Host.Frames(1);
+        using var bed = new MonetizationTestBed(networks: MonetizationTestBed.NoFill).Initialized();
+        bed.Host.Seconds(2f); // start-up over: the splash wait ended with the failed app-open load
         int routinesBefore = bed.Host.World.RoutineCount;
 
         ShowAndCloseFullScreenAdvert(bed.Facade);
@@ -58,7 +58,7 @@ public sealed class OpenAdPauseTests
     [Fact]
     public void ReturningToTheAppDuringThePauseShowsNoAppOpenAdvertAndAfterItAsksTheChosenManager()
     {
-        using var bed = new MonetizationTestBed().Initialized();
+        using var bed = new MonetizationTestBed(networks: MonetizationTestBed.NoFill).Initialized();
         ShowAndCloseFullScreenAdvert(bed.Facade);
 
         bed.Host.Seconds(5f);
@@ -72,7 +72,8 @@ public sealed class OpenAdPauseTests
         bed.Host.World.SetFocus(false);
         bed.Host.World.SetFocus(true);
         Assert.True(bed.Logged("Show OpenAds on State Changed."));
-        Assert.True(bed.Logged("Open Ad is not Available at the moment."));
+        // app-open adverts on return are off until remote configuration turns them on
+        Assert.Contains(bed.LayerLines(), l => l.StartsWith(Pentarc.LogPrefix + "Cannot Show Open Ads on State Changed.False : ", StringComparison.Ordinal));
     }
 
     [Fact]

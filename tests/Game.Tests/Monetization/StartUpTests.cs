@@ -27,7 +27,7 @@ public sealed class StartUpTests
     {
         var store = new MemoryKeyValueStore();
         var dialog = new ScriptedConsentDialog();
-        using (var first = new MonetizationTestBed(new StoredConsentService(dialog.Present), store))
+        using (var first = new MonetizationTestBed(new StoredConsentService(dialog.Present), store, settings: MonetizationTestBed.WithAppOpenAdverts))
         {
             first.Started();
             Assert.Equal(1, dialog.TimesShown);
@@ -41,9 +41,10 @@ public sealed class StartUpTests
             Assert.Equal(given ? 1 : 0, store.GetInt(StoredConsentService.ConsentKey, -1));
             Assert.Equal(given, FirebaseManager.Instance.isFirebaseOkToUse());
             Assert.Equal(given ? 1 : 0, first.Facade.getSessionNumber());
-            // no fill at start-up lets the splash go at once; refused consent starts no network at all
+            // the start-up advert fills and takes the game on to the menu; refused consent starts no network at all
             Assert.Equal(given, leftSplash);
-            Assert.Equal(given, first.Logged("Failed to load the open ad. (reason: No fill) "));
+            first.Host.Seconds(1f);
+            Assert.Equal(given, first.Logged("Displayed app open ad"));
         }
 
         using var second = new MonetizationTestBed(new StoredConsentService(dialog.Present), store);

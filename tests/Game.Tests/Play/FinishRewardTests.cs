@@ -69,6 +69,59 @@ public sealed class FinishRewardTests
 
     private static string Typed(Label? label) => label!.GetComponent<LetterTyping>()!.orginalValue;
 
+    // career 1 finished in 31 s with no flips, stars, air time or coins picked up: a reward of 90
+    private static void CrossPlainFinish(PlayTestBed bed, int coinsBefore)
+    {
+        PlayerPrefs.SetInt(GameConstants.coins, coinsBefore);
+        PlayerPrefs.SetFloat(GameConstants.InAirTime, 0f);
+        Motorcycle_Controller.bFlip = 0;
+        Motorcycle_Controller.fFlip = 0;
+        BodyTrigger.Star = 0;
+        GamePlayDesign.timeS = 31f;
+        bed.Rider.Classify(bed.LevelCollider("Finish"));
+    }
+
+    [Fact]
+    public void TheFinishSavesTheUnlockAndTheRewardToDiskAtOnce()
+    {
+        using var bed = PlayTestBed.Open(LevelModes.Career, 1);
+        bed.WaitLive();
+        var recorder = new SaveRecorder(PlayerPrefs.Backend);
+        PlayerPrefs.Backend = recorder;
+        CrossPlainFinish(bed, coinsBefore: 1000);
+
+        Assert.Contains(1090, recorder.CoinsAtSave);
+    }
+
+    [Fact]
+    public void APurchaseIsSavedAtOnceAndARefusedOneChangesNothing()
+    {
+        using var host = new HeadlessHost();
+        var recorder = new SaveRecorder(PlayerPrefs.Backend);
+        PlayerPrefs.Backend = recorder;
+        PlayerPrefs.SetInt(GameConstants.coins, 4000);
+
+        Assert.True(CoinPurse.TrySpend(4000));
+        Assert.False(CoinPurse.TrySpend(1));
+
+        Assert.Equal(new[] { 0 }, recorder.CoinsAtSave);
+        Assert.Equal(0, CoinPurse.Balance);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, int.MaxValue)]
+    [InlineData(1000, 1090)]
+    public void TheFinishRewardNeverWrapsTheBalance(int before, int after)
+    {
+        using var bed = PlayTestBed.Open(LevelModes.Career, 1);
+        bed.WaitLive();
+        CrossPlainFinish(bed, coinsBefore: before);
+
+        Assert.Equal(90, bed.Rider.total);
+        Assert.Equal(after, PlayerPrefs.GetInt(GameConstants.coins, 0));
+    }
+
     [Theory]
     [InlineData(LevelModes.Career, 5, 1, "UnlockedLevel", 2, "Mode1_Level_6")]
     [InlineData(LevelModes.Career, 2, 7, "UnlockedLevel", 7, "Mode1_Level_3")]

@@ -122,7 +122,7 @@ public sealed class RunLifecycleTests
         Assert.False(gp.HUD!.ActiveSelf);
         bed.Host.Seconds(0.25f);
         Assert.Equal(0f, Time.timeScale);
-        float clock = gp.GameStartTimer;
+        double clock = gp.GameStartTimer;
         bed.Host.Seconds(3f);
         Assert.Equal(clock, gp.GameStartTimer);
         Assert.False(gp.HUD.ActiveSelf);
@@ -184,7 +184,8 @@ public sealed class RunLifecycleTests
     public void TheNextButtonStoresTheNextLevelAndLoadsItOrTheMenuAfterTheLastOne(
         string mode, int level, string selectionKey, int next, string scene, int frothCleared, int challengeUnlock)
     {
-        using var bed = PlayTestBed.Open(mode, level);
+        // the bike trial after career level 4 was offered before, so the button goes straight on
+        using var bed = PlayTestBed.Open(mode, level, beforeLoad: () => PlayerPrefs.SetInt(GameConstants.unlockedSimpleLevel, 4));
         GamePlayDesign.isStar[1] = true;
         GamePlayDesign.isCheckPointCollected = true;
 

@@ -85,6 +85,11 @@ public sealed class ScreensTests
             (gp.LevelCompleteSplash!, null),
             (gp.TimerText!.GameObject, null),
             (gp.cutSceneSkipButton!, null),
+            (gp.TryNewBikePopUpPanel!, null),
+            (gp.TryBikeEndPanel!, null),
+            (gp.bikeUnlockcongratsDialog!, null),
+            // the level-complete panel's buttons, once its double-reward offer is over (last: the panel stays up)
+            (gp.CompleteButtonPanel!, () => { gp.LevelCompletePanel!.SetActive(true); gp.CounterPanel!.SetActive(false); }),
         };
         foreach (var (screen, prepare) in screens)
         {

@@ -2,6 +2,7 @@ using System.Text.Json;
 using TorqueRidge.Engine;
 using TorqueRidge.Game.Content;
 using TorqueRidge.Game.Core;
+using TorqueRidge.Game.Play;
 
 namespace TorqueRidge.Game.Tests.Play;
 
@@ -49,7 +50,7 @@ public sealed class ShippedLevelRideTests
         Assert.DoesNotContain('\n', line);
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
-        Assert.Equal(new[] { "mode", "level", "finished", "crashed", "time", "frontFlips", "backFlips", "coins", "reward", "stars" },
+        Assert.Equal(new[] { "mode", "level", "bike", "finished", "crashed", "time", "frontFlips", "backFlips", "coins", "reward", "stars", "topSpeed" },
             root.EnumerateObject().Select(p => p.Name).ToArray());
         Assert.Equal("career", root.GetProperty("mode").GetString());
         Assert.Equal(1, root.GetProperty("level").GetInt32());
@@ -61,6 +62,33 @@ public sealed class ShippedLevelRideTests
         Assert.Equal(PlayerPrefs.GetInt("star0", -1), root.GetProperty("stars").GetInt32());
         Assert.InRange(run.Stars, 1, 3);
         Assert.InRange(run.TimeSeconds, 10, 90);
+    }
+
+    [Fact]
+    public void A_run_on_a_chosen_bike_rides_that_bike_and_reports_its_top_speed()
+    {
+        using var host = new HeadlessHost(11);
+        var run = AutoplayRun.Play(host.World, "career:1", bike: 6);
+        using var doc = JsonDocument.Parse(run.ToJson());
+        var root = doc.RootElement;
+        Assert.True(run.Finished);
+        Assert.Equal(6, root.GetProperty("bike").GetInt32());
+        Assert.Equal("Gold Phantom", GamePlayDesign.instance!.Player!.Name);
+        double top = root.GetProperty("topSpeed").GetDouble();
+        // one decimal, and a speed a ridden level reaches: more than the bot's cruise, less than the bike's flat-out
+        Assert.Equal(Math.Round(top, 1), top);
+        Assert.InRange(top, 10.0, 31.0);
+        Assert.Equal(Math.Round(run.TopSpeed, 1), top, 3);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(7)]
+    public void A_bike_the_garage_does_not_have_is_refused(int bike)
+    {
+        using var host = new HeadlessHost(11);
+        var e = Assert.Throws<ArgumentException>(() => AutoplayRun.Play(host.World, "career:1", bike: bike));
+        Assert.Contains($"there is no bike {bike} (the garage has 7: 0 to 6)", e.Message);
     }
 
     [Theory]

@@ -9,7 +9,12 @@ namespace TorqueRidge.Game.Tests.Riding;
 [Collection("World")]
 public sealed class BikeFeelTests
 {
-    public static TheoryData<int> Bikes => new() { 0, 1, 2 };
+    public static TheoryData<int> Bikes()
+    {
+        var data = new TheoryData<int>();
+        foreach (var bike in BikeCatalog.Load().Bikes) data.Add(bike.Index);
+        return data;
+    }
 
     [Theory, MemberData(nameof(Bikes))]
     public void Rests_without_sinking_or_jitter(int bike)
@@ -59,7 +64,16 @@ public sealed class BikeFeelTests
         Assert.InRange(s.Pitch, -30f, 30f);
     }
 
-    public static TheoryData<int, bool> BikesAndLeans => new() { { 0, true }, { 1, true }, { 2, true }, { 0, false }, { 1, false }, { 2, false } };
+    public static TheoryData<int, bool> BikesAndLeans()
+    {
+        var data = new TheoryData<int, bool>();
+        foreach (var bike in BikeCatalog.Load().Bikes)
+        {
+            data.Add(bike.Index, true);
+            data.Add(bike.Index, false);
+        }
+        return data;
+    }
 
     [Theory, MemberData(nameof(BikesAndLeans))]
     public void Leaning_in_the_air_turns_a_flip_the_way_the_rider_leans(int bike, bool back)

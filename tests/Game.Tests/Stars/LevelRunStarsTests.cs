@@ -79,7 +79,7 @@ public sealed class LevelRunStarsTests : IDisposable
     }
 
     [Fact]
-    public void Without_its_time_resource_the_level_still_runs_and_completes_with_no_stars()
+    public void Without_its_time_resource_the_level_still_runs_and_completes_leaving_earlier_stars_alone()
     {
         PlayerPrefs.SetInt("star0", 3);
         var (run, bar) = CareerRun(level: 1, perfect: 40f);
@@ -90,7 +90,8 @@ public sealed class LevelRunStarsTests : IDisposable
 
         run.LevelComplete();
 
-        Assert.Equal(0, PlayerPrefs.GetInt("star0", -1));
+        // nothing was timed, so the three stars of an earlier ride are not overwritten with 0
+        Assert.Equal(3, PlayerPrefs.GetInt("star0", -1));
         string line = Assert.Single(_host.Log.Lines, l => l.StartsWith("level times:", StringComparison.Ordinal));
         Assert.Contains("'Files/local_level_time' was not found", line);
     }

@@ -193,7 +193,7 @@ public sealed class StarBarTests
     };
 
     [Theory, MemberData(nameof(UnusableResources))]
-    public void An_unusable_resource_is_one_error_line_and_the_level_runs_without_limit_or_stars(string? text, string problem)
+    public void An_unusable_resource_is_one_error_line_and_the_level_runs_without_limit_keeping_stored_stars(string? text, string problem)
     {
         using var s = new StarBarStand("levelmode", 1, 2, null, 20f, resourceOverride: text ?? "", writeResource: text != null);
         PlayerPrefs.SetInt("star1", 3);
@@ -211,7 +211,8 @@ public sealed class StarBarTests
         Assert.Equal(1f, s.Filler.FillAmount);
         Assert.Equal(0, s.Bar.LitStars);
         s.Bar.CheckStarGained();
-        Assert.Equal(0, PlayerPrefs.GetInt("star1", -1));
+        Assert.Equal(0, s.Bar.gaindStar);
+        Assert.Equal(3, PlayerPrefs.GetInt("star1", -1));
     }
 
     [Fact]

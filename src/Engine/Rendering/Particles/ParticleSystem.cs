@@ -78,6 +78,13 @@ public sealed class ParticleSystem : Behaviour, ISystemSlot
         return n;
     }
 
+    /// <summary>Moves live particles simulated in world space by −<paramref name="shift"/> (the world's origin moved).</summary>
+    internal void ShiftWorldParticles(Vector3 shift)
+    {
+        if (_pool == null || main.simulationSpace != ParticleSystemSimulationSpace.World) return;
+        for (int i = 0; i < _count; i++) _pool[i].position -= shift;
+    }
+
     /// <summary>World position of a particle of this system.</summary>
     public Vector3 GetWorldPosition(in Particle particle) =>
         main.simulationSpace == ParticleSystemSimulationSpace.World ? particle.position : Transform.TransformPoint(particle.position);

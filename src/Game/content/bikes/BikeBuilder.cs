@@ -136,6 +136,8 @@ public static class BikeBuilder
             Body = body, FrontFork = frontFork, RearFork = rearFork, FrontWheel = frontWheel, RearWheel = rearWheel,
             RiderBody = riderBody, RiderCollider = riderCollider, Rider = rider, RiderAnimator = animator,
             EngineAudio = engine, HeadLight = headLight, Dust = dust, FrontTrigger = frontTrigger, RearTrigger = rearTrigger,
+            TyreShapes = new[] { frontWheelGo, rearWheelGo }.Select(w => w.Transform.Find(BikeModelBuilder.TyreShapeName)?.GameObject).OfType<GameObject>().ToArray(),
+            OriginalTyre = looks.Tyre, UpgradedTyre = looks.UpgradedTyre,
         };
     }
 

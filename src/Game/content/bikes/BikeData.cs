@@ -11,6 +11,18 @@ public sealed class BikeData
     /// <summary>Coin price in the garage (0 for the bike every player owns).</summary>
     public int Price { get; init; }
 
+    /// <summary>The silhouette the bike is drawn with.</summary>
+    public BikeStyle Style { get; init; }
+
+    /// <summary>Rewarded adverts that unlock the bike in the garage.</summary>
+    public int VideosToWatch { get; init; }
+
+    /// <summary>The garage's four stat bars (fill 0..1): what the bike claims, checked by the bench.</summary>
+    public float StatAcceleration { get; init; }
+    public float StatTopSpeed { get; init; }
+    public float StatHandling { get; init; }
+    public float StatGrip { get; init; }
+
     /// <summary>Mass of the main body with the rider.</summary>
     public float BodyMass { get; init; }
 

@@ -14,6 +14,12 @@ public static class BikeLoader
             Index = root.Integer("index", 0, 0, 63, required: true),
             Name = root.Text("name", null),
             Price = root.Integer("price", 0, 0, 1_000_000),
+            Style = StyleField(root),
+            VideosToWatch = root.Integer("videosToWatch", 3, 0, 100),
+            StatAcceleration = root.Number("statAcceleration", 0.3f, 0f, 1f),
+            StatTopSpeed = root.Number("statTopSpeed", 0.3f, 0f, 1f),
+            StatHandling = root.Number("statHandling", 0.3f, 0f, 1f),
+            StatGrip = root.Number("statGrip", 0.3f, 0f, 1f),
             BodyMass = root.RequiredNumber("bodyMass", 1f, 500f),
             WheelMass = root.RequiredNumber("wheelMass", 0.1f, 100f),
             ForkMass = root.Number("forkMass", 0.5f, 0.05f, 50f),
@@ -39,6 +45,17 @@ public static class BikeLoader
         };
         root.RejectUnknown();
         return bike;
+    }
+
+    private static BikeStyle StyleField(JsonObjectReader r)
+    {
+        string text = r.Text("style", "dirt");
+        foreach (var style in Enum.GetValues<BikeStyle>())
+        {
+            if (string.Equals(style.ToString(), text, StringComparison.OrdinalIgnoreCase)) return style;
+        }
+        string known = string.Join(", ", Enum.GetNames<BikeStyle>()).ToLowerInvariant();
+        throw r.Fail(r.LineOf("style"), $"the bike: 'style' must be one of {known}, not \"{text}\"");
     }
 
     private static Color ColorField(JsonObjectReader r, string name, string fallback)

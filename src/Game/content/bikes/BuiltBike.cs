@@ -31,4 +31,8 @@ public sealed class BuiltBike
     public required ParticleSystem Dust { get; init; }
     public required WheelsTriggers FrontTrigger { get; init; }
     public required WheelsTriggers RearTrigger { get; init; }
+    /// <summary>The tyre shapes of both wheels, and the tyre materials before and after the tyre upgrade.</summary>
+    public required GameObject[] TyreShapes { get; init; }
+    public required Material OriginalTyre { get; init; }
+    public required Material UpgradedTyre { get; init; }
 }

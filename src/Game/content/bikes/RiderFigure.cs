@@ -50,6 +50,27 @@ internal static class RiderFigure
         return controller;
     }
 
+    /// <summary>
+    /// The showroom rider: "Idle" at rest, "Selected" sitting up proud when its bike is chosen,
+    /// "Charge" tucked low over the tank when the bike is bought or taken out.
+    /// </summary>
+    public static AnimatorController GarageController()
+    {
+        var controller = new AnimatorController("Garage rider");
+        controller.AddFloat("Blend");
+        controller.AddInt("Stunts");
+        var idle = controller.AddState("Idle", Pose("Idle", torso: -20f, hips: 0f));
+        controller.defaultState = idle;
+        var selected = new AnimationClip("Selected") { wrapMode = WrapMode.Loop };
+        selected.SetCurve("Torso", AnimatedProperty.LocalEulerZ, AnimationCurve.EaseInOut(0f, -6f, 1f, 2f));
+        controller.AddState("Selected", selected);
+        var charge = new AnimationClip("Charge") { wrapMode = WrapMode.Loop };
+        charge.SetCurve("Torso", AnimatedProperty.LocalEulerZ, AnimationCurve.EaseInOut(0f, -50f, 0.25f, -44f));
+        charge.SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Constant(0f, 1f, -0.08f));
+        controller.AddState("Charge", charge);
+        return controller;
+    }
+
     private static AnimationClip Pose(string name, float torso, float hips)
     {
         var clip = new AnimationClip(name) { wrapMode = WrapMode.Loop };

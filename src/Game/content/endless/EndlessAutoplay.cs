@@ -32,10 +32,13 @@ public sealed class EndlessAutoplay
     public float LimitSeconds { get; }
 
     /// <summary>Game seconds stepped.</summary>
-    public float ElapsedSeconds { get; private set; }
+    public float ElapsedSeconds => (float)(_frames * (double)FrameSeconds);
 
     /// <summary>Game seconds from the start of the run clock to the end.</summary>
-    public float RideSeconds { get; private set; }
+    public float RideSeconds => (float)(_rideFrames * (double)FrameSeconds);
+
+    // whole frames counted, so hours of riding add up exactly (a float sum of 1/60 s drifts)
+    private long _frames, _rideFrames;
 
     /// <summary>The run's best distance in metres (the score).</summary>
     public float Distance { get; private set; }
@@ -76,7 +79,7 @@ public sealed class EndlessAutoplay
     /// once per game second with the run so far (soak checks and progress lines).
     /// </summary>
     public static EndlessAutoplay Play(World world, float limitSeconds = DefaultLimitSeconds, GameStartOptions? options = null,
-        Action<EndlessAutoplay>? everySecond = null)
+        Action<EndlessAutoplay>? everySecond = null, int bike = 0)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (!float.IsFinite(limitSeconds) || limitSeconds <= 0f) throw new ArgumentOutOfRangeException(nameof(limitSeconds), "the limit must be a positive number of seconds");
@@ -100,6 +103,7 @@ public sealed class EndlessAutoplay
                 $"endless autoplay: riding until the bot crashes or {limitSeconds:0.#} s of game time have passed"));
 
             var run = new EndlessAutoplay(world, limitSeconds);
+            AutoplayRun.ChooseBike(bike, GamePlaySceneBuilder.BikeCatalogFor(bootOptions.AssetsRoot).Bikes.Count);
             ChooseEndless();
             world.Scenes.LoadNow(world.Scenes.IndexOf(SceneNames.GamePlay));
             run.Loop(everySecond);
@@ -133,12 +137,14 @@ public sealed class EndlessAutoplay
             }
             if (crashFrame >= 0 && frame - crashFrame > AfterCrashSeconds / FrameSeconds) break;
             _world.Step(FrameSeconds);
-            ElapsedSeconds += FrameSeconds;
-            if (Live && crashFrame < 0) RideSeconds += FrameSeconds;
+            _frames++;
+            if (Live && crashFrame < 0) _rideFrames++;
             Watch();
             if (everySecond != null && frame % framesPerSecond == framesPerSecond - 1) everySecond(this);
         }
         Distance = GameConstants.currentScore;
+        // the ride is over, crash or not: a new best distance is kept as the game-over panel keeps it
+        if (Distance > PlayerPrefs.GetFloat(GameConstants.HighScore, 0f)) PlayerPrefs.SetFloat(GameConstants.HighScore, Distance);
         HighScore = PlayerPrefs.GetFloat(GameConstants.HighScore, 0f);
     }
 

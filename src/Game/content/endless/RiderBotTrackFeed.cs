@@ -18,6 +18,7 @@ public sealed class RiderBotTrackFeed : Behaviour
 
     private readonly List<(TrackLayout layout, Vector2 offset)> _parts = new();
     private LevelGenerator? _subscribed;
+    private WorldOrigin? _origin;
 
     protected override void Start()
     {
@@ -26,6 +27,9 @@ public sealed class RiderBotTrackFeed : Behaviour
         if (generator == null || bot == null) return;
         _subscribed = generator;
         generator.TrackChanged += OnTrackChanged;
+        // the plan is laid in world x: when the world moves back, plan again where the parts are now
+        _origin = WorldOrigin.For(World.Current);
+        _origin.Shifted += OnOriginShifted;
         // parts laid before the bot arrived count too
         OnTrackChanged(generator);
     }
@@ -34,6 +38,13 @@ public sealed class RiderBotTrackFeed : Behaviour
     {
         if (_subscribed != null) _subscribed.TrackChanged -= OnTrackChanged;
         _subscribed = null;
+        if (_origin != null) _origin.Shifted -= OnOriginShifted;
+        _origin = null;
+    }
+
+    private void OnOriginShifted(Vector3 shift)
+    {
+        if (_subscribed != null) OnTrackChanged(_subscribed);
     }
 
     private void OnTrackChanged(LevelGenerator track)

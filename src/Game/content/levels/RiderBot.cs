@@ -121,7 +121,7 @@ public sealed class RiderBot : Behaviour
     public void BuildPlan(TrackLayout track)
     {
         layout = track;
-        _planStartX = TrackLayout.StartX;
+        _planStartX = PlanOrigin(track);
         int n = (int)((track.EndX - _planStartX) / PlanStep) + 2;
         _plan = new float[n];
         Array.Fill(_plan, cruiseSpeed);
@@ -163,6 +163,20 @@ public sealed class RiderBot : Behaviour
             float reachable = MathF.Sqrt(_plan[i + 1] * _plan[i + 1] + 2f * planBraking * PlanStep);
             if (_plan[i] > reachable) _plan[i] = reachable;
         }
+    }
+
+    // The plan covers the ground there is: on a level that is the whole level, on the endless track only
+    // the parts still laid (planning from the level start would grow with every metre ridden, and each new
+    // part would cost more than the last). The grid stays on the level's half-unit steps.
+    private static float PlanOrigin(TrackLayout track)
+    {
+        float first = float.PositiveInfinity;
+        foreach (var surface in track.Surfaces)
+        {
+            if (surface.Points.Count > 0) first = MathF.Min(first, surface.Points[0].X);
+        }
+        if (!float.IsFinite(first) || first <= TrackLayout.StartX) return TrackLayout.StartX;
+        return TrackLayout.StartX + MathF.Floor((first - TrackLayout.StartX) / PlanStep) * PlanStep;
     }
 
     // run-up long enough to reach the take-off speed from cruising

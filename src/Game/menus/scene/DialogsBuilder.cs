@@ -1,31 +1,11 @@
 namespace TorqueRidge.Game.Menus;
 
 /// <summary>
-/// The garage stand-in, the top bar with the coin label, and the dialogs: coin store, rate-us, quit,
+/// The top bar with the coin label, and the dialogs: coin store, rate-us, quit,
 /// congratulation (with its confetti), the toast and the loading screens.
 /// </summary>
 internal static class DialogsBuilder
 {
-    public static void BuildGarage(MainMenu menu, Transform canvas, MainMenuAnimation camera)
-    {
-        // the garage proper (bikes, prices, trials) comes with its own screen; until then one bike rides
-        var panel = MenuWidgets.Panel("GaragePanel", canvas);
-        menu.garagePanel = panel;
-        var t = panel.Transform;
-        var back = MenuWidgets.Header(t, "garage", "GarageBack", () => menu.MainMenuButtons("back"));
-        menu.backRoutes.Add(new MenuBackRoute(panel, back));
-        var strip = UiFactory.CreateImage("GarageStrip", t, new Color(12, 18, 34, 190));
-        UiStyle.Place(strip, 0f, -360f, 1920f, 300f);
-        strip.RaycastTarget = false;
-        MenuWidgets.Text("GarageSoon", t, "garage_soon", UiStyle.Body, 0f, -280f, 1400f, 70f);
-        MenuWidgets.Button("SelectBikeButton", t, "ride", 0f, -410f, 460f, 120f, UiStyle.Accent, UiStyle.Heading, () => menu.MainMenuButtons("select"));
-        MenuWidgets.Button("GarageUpgradesButton", t, "upgrades", -600f, -410f, 360f, 96f, UiStyle.PanelLight, 36, menu.ShowComingSoon);
-        MenuWidgets.Button("BuyBikeButton", t, "store", 600f, -410f, 360f, 96f, UiStyle.PanelLight, 36, () => menu.MainMenuButtons("purchase"));
-        MenuWidgets.SlideIn(panel);
-        MenuWidgets.CameraPose(panel, camera, a => a.MoveTowrdsBikeSelection());
-        panel.SetActive(false);
-    }
-
     public static void BuildTopBar(MainMenu menu, Transform canvas)
     {
         var bar = UiFactory.CreateRect("TopBar", canvas);
@@ -39,19 +19,8 @@ internal static class DialogsBuilder
         coin.Transform.LocalRotation = Rotation.AboutZ(45f);
         menu.coinsText = MenuWidgets.Value("CoinsText", coins.Transform, "0", UiStyle.Body, 30f, 0f, 190f, 80f, TextAnchor.MiddleRight, MenuWidgets.Gold, bold: true);
         menu.coinsText.Wrap = false;
+        menu.coinsText.ShrinkToFit = true;
 
-        var energy = UiStyle.Button("EnergyBox", bar.Transform, "", UiStyle.Panel);
-        UiStyle.Place(energy, 510f, 470f, 250f, 84f);
-        energy.OnClick.AddListener(menu.ShowComingSoon);
-        MenuWidgets.Text("EnergyCaption", energy.Transform, "energy", UiStyle.Small, 0f, 18f, 230f, 40f, color: UiStyle.TextDim, bold: true);
-        var barBack = UiFactory.CreateImage("EnergyBarBack", energy.Transform, new Color(0, 0, 0, 140));
-        UiStyle.Place(barBack, 0f, -20f, 200f, 18f);
-        barBack.RaycastTarget = false;
-        var fill = UiFactory.CreateImage("EnergyBar", barBack.Transform, UiStyle.Good);
-        fill.RectTransform.StretchToParent();
-        fill.Type = ImageType.Filled;
-        fill.FillAmount = 1f;
-        fill.RaycastTarget = false;
     }
 
     public static void BuildStore(MainMenu menu, Transform canvas, MainMenuAnimation camera)

@@ -28,8 +28,8 @@ internal static class HomePanelBuilder
         var store = Entry(t, "StoreButton", "store", left + 165f, -110f, menu.ShowStore);
         var settings = Entry(t, "SettingsButton", "settings", left - 165f, -226f, () => menu.MainMenuButtons("setting"));
         var stats = Entry(t, "StatsButton", "stats", left + 165f, -226f, menu.ShowStats);
-        var upgrades = Entry(t, "UpgradesButton", "upgrades", left - 165f, -342f, menu.ShowComingSoon);
-        var tasks = Entry(t, "DailyTasksButton", "daily_tasks", left + 165f, -342f, menu.ShowComingSoon);
+        var upgrades = Entry(t, "UpgradesButton", "upgrades", left - 165f, -342f, menu.ShowUpgrades);
+        var tasks = Entry(t, "DailyTasksButton", "daily_tasks", left + 165f, -342f, menu.ShowDailyTasks);
         var rate = Entry(t, "RateUsButton", "rate_us", left - 165f, -458f, () => ShowPanel(menu.RateUsPanel));
         var quit = Entry(t, "QuitButton", "quit", left + 165f, -458f, () => menu.MainMenuButtons("back"));
         // 10: the reward-failed notice
@@ -40,7 +40,7 @@ internal static class HomePanelBuilder
         notice.GameObject.SetActive(false);
         // 11: the tagline, 12: the daily spin, 13: the tips
         MenuWidgets.Text("Tagline", t, "tagline", UiStyle.Body, left, 240f, 900f, 60f, color: UiStyle.Text);
-        var spin = Entry(t, "DailySpinButton", "spin", 760f, -458f, menu.ShowComingSoon);
+        var spin = Entry(t, "DailySpinButton", "spin", 760f, -458f, menu.ShowDailySpin);
         BuildTips(t);
 
         var bounce = home.AddComponent<BounceBackUIAnimation>();

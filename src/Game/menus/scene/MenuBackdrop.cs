@@ -11,4 +11,7 @@ public sealed class MenuBackdrop
 
     /// <summary>The garage's 3D props (its spotlight), shown while the garage is open.</summary>
     public required GameObject GarageProps { get; init; }
+
+    /// <summary>The podium's turntable, where the showroom bikes stand.</summary>
+    public required Transform Turntable { get; init; }
 }

@@ -14,12 +14,6 @@ public static class MenuBackdropBuilder
     private static readonly Color PodiumColor = new(60, 66, 82);
     private static readonly Color PodiumRim = new(255, 138, 28);
     private static readonly Color CloudColor = new(255, 250, 244);
-    private static readonly Color TyreColor = new(28, 28, 32);
-    private static readonly Color RimColor = new(180, 186, 196);
-    private static readonly Color BikePaint = new(236, 96, 24);
-    private static readonly Color FrameColor = new(40, 44, 52);
-    private static readonly Color SuitColor = new(30, 80, 160);
-    private static readonly Color HelmetColor = new(245, 245, 240);
 
     public static MenuBackdrop Build()
     {
@@ -100,7 +94,7 @@ public static class MenuBackdropBuilder
         cameraObject.Transform.LocalPosition = home.Position;
         cameraObject.Transform.LocalRotation = home.Rotation;
 
-        return new MenuBackdrop { Camera = cameraObject, Animation = animation, GarageProps = garageProps };
+        return new MenuBackdrop { Camera = cameraObject, Animation = animation, GarageProps = garageProps, Turntable = podium.Transform.Find("Turntable")! };
     }
 
     private static Transform Pose(Transform parent, string name, Vector3 at, Vector3 lookAt)
@@ -165,45 +159,10 @@ public static class MenuBackdropBuilder
         var turntable = new GameObject("Turntable", podium.Transform);
         turntable.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         Solid("Top", turntable.Transform, MeshFactory.Cylinder(2.1f, 0.08f, 32), new Color(84, 92, 112), new Vector3(0f, 0.04f, 0f));
-        var turn = turntable.AddComponent<TransformTweener>();
-        turn.tweenType = TweenType.Rotation;
-        turn.startVector = new Vector3(0f, 30f, 0f);
-        turn.endVector = new Vector3(0f, 390f, 0f);
-        turn.duration = 18f;
-        turn.isLoop = true;
-        turn.loopType = LoopType.Restart;
-        BuildBike(turntable.Transform);
+        turntable.Transform.LocalRotation = Rotation.Euler(0f, 30f, 0f);
+        // the showroom puts the bikes on it; it turns while the garage's own orbit is not running
+        turntable.AddComponent<TurntableRotation>().degreesPerSecond = 20f;
         return podium;
-    }
-
-    private static void BuildBike(Transform parent)
-    {
-        var bike = new GameObject("Bike", parent);
-        bike.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
-        var t = bike.Transform;
-        var wheel = MeshFactory.Cylinder(0.46f, 0.2f, 24, MeshAxis.Z);
-        var rim = MeshFactory.Cylinder(0.26f, 0.22f, 16, MeshAxis.Z);
-        foreach (float x in new[] { -0.82f, 0.84f })
-        {
-            Solid(x < 0 ? "RearTyre" : "FrontTyre", t, wheel, TyreColor, new Vector3(x, 0.46f, 0f));
-            Solid(x < 0 ? "RearRim" : "FrontRim", t, rim, RimColor, new Vector3(x, 0.46f, 0f));
-        }
-        Solid("Engine", t, MeshFactory.Box(new Vector3(0.6f, 0.36f, 0.32f)), FrameColor, new Vector3(-0.05f, 0.62f, 0f));
-        Solid("Tank", t, MeshFactory.Box(new Vector3(0.7f, 0.26f, 0.36f)), BikePaint, new Vector3(0.12f, 0.98f, 0f));
-        Solid("Seat", t, MeshFactory.Box(new Vector3(0.7f, 0.1f, 0.28f)), FrameColor, new Vector3(-0.45f, 1.02f, 0f));
-        Solid("RearFender", t, MeshFactory.Box(new Vector3(0.55f, 0.08f, 0.26f)), BikePaint, new Vector3(-0.92f, 0.98f, 0f), null, new Vector3(0f, 0f, 14f));
-        Solid("Fork", t, MeshFactory.Box(new Vector3(0.08f, 0.9f, 0.24f)), RimColor, new Vector3(0.68f, 0.86f, 0f), null, new Vector3(0f, 0f, 22f));
-        Solid("SwingArm", t, MeshFactory.Box(new Vector3(0.8f, 0.08f, 0.22f)), RimColor, new Vector3(-0.45f, 0.52f, 0f), null, new Vector3(0f, 0f, -8f));
-        Solid("Handlebar", t, MeshFactory.Box(new Vector3(0.08f, 0.08f, 0.7f)), FrameColor, new Vector3(0.52f, 1.32f, 0f));
-        Solid("NumberPlate", t, MeshFactory.Box(new Vector3(0.06f, 0.3f, 0.3f)), new Color(250, 250, 245), new Vector3(0.74f, 1.12f, 0f), null, new Vector3(0f, 0f, 22f));
-
-        var rider = new GameObject("Rider", t).Transform;
-        Solid("Torso", rider, MeshFactory.Box(new Vector3(0.3f, 0.62f, 0.36f)), SuitColor, new Vector3(-0.2f, 1.42f, 0f), null, new Vector3(0f, 0f, -24f));
-        Solid("Helmet", rider, MeshFactory.Sphere(0.2f, 16, 10), HelmetColor, new Vector3(0.02f, 1.86f, 0f));
-        Solid("Visor", rider, MeshFactory.Box(new Vector3(0.08f, 0.1f, 0.26f)), new Color(30, 30, 40), new Vector3(0.2f, 1.86f, 0f));
-        Solid("Arm", rider, MeshFactory.Box(new Vector3(0.56f, 0.12f, 0.12f)), SuitColor, new Vector3(0.16f, 1.45f, 0.2f), null, new Vector3(0f, 0f, -18f));
-        Solid("Thigh", rider, MeshFactory.Box(new Vector3(0.46f, 0.16f, 0.16f)), SuitColor, new Vector3(-0.2f, 1.1f, 0.2f), null, new Vector3(0f, 0f, -6f));
-        Solid("Shin", rider, MeshFactory.Box(new Vector3(0.14f, 0.4f, 0.14f)), FrameColor, new Vector3(0.02f, 0.88f, 0.2f), null, new Vector3(0f, 0f, 18f));
     }
 
     private static GameObject Solid(string name, Transform parent, Mesh mesh, Color color, Vector3 position, Vector3? scale = null, Vector3? euler = null)

@@ -1,0 +1,73 @@
+namespace TorqueRidge.Game.Monetization;
+
+/// <summary>
+/// One banner drawn on the banner layer: a house advert strip (or medium rectangle) at its placement,
+/// clickable. Built by <see cref="BannerLayer"/>; shown and cleared by its <see cref="SimulatedBannerView"/>.
+/// </summary>
+public sealed class BannerStrip : Behaviour
+{
+    public Image? background;
+    public Label? titleLabel;
+    public Label? bodyLabel;
+    public Label? badgeLabel;
+    public Button? button;
+
+    /// <summary>Raised when the player clicks the banner.</summary>
+    public event Action? Clicked;
+
+    /// <summary>Draws <paramref name="ad"/> at <paramref name="placement"/>.</summary>
+    public void Show(SimulatedAd ad, BannerPlacement placement)
+    {
+        var rt = RectTransform.Of(GameObject);
+        rt.Set(placement.Anchor, placement.Anchor, placement.Anchor, Vector2.Zero, placement.Size);
+        var c = ad.Creative;
+        if (background != null) background.Color = c.Background;
+        bool big = placement.Size.Y > 200f;
+        if (titleLabel != null)
+        {
+            titleLabel.Text = c.Title;
+            titleLabel.Color = c.Accent;
+            titleLabel.FontSize = big ? 56 : 38;
+        }
+        if (bodyLabel != null)
+        {
+            bodyLabel.Text = big ? c.Body : c.CallToAction + " ›";
+            bodyLabel.FontSize = big ? 34 : 28;
+        }
+        if (badgeLabel != null) badgeLabel.Text = "AD · " + ad.Network.Name;
+        LayOut(big);
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>Takes the banner off the screen.</summary>
+    public void Clear() => GameObject.SetActive(false);
+
+    internal void RaiseClicked() => Clicked?.Invoke();
+
+    private void LayOut(bool big)
+    {
+        if (titleLabel == null || bodyLabel == null || badgeLabel == null) return;
+        if (big)
+        {
+            Stretch(titleLabel, 0.05f, 0.62f, 0.95f, 0.88f);
+            Stretch(bodyLabel, 0.07f, 0.18f, 0.93f, 0.62f);
+            Stretch(badgeLabel, 0.04f, 0.88f, 0.96f, 0.99f);
+            titleLabel.Alignment = TextAnchor.MiddleCenter;
+            bodyLabel.Alignment = TextAnchor.MiddleCenter;
+        }
+        else
+        {
+            Stretch(titleLabel, 0.03f, 0f, 0.5f, 1f);
+            Stretch(bodyLabel, 0.5f, 0f, 0.88f, 1f);
+            Stretch(badgeLabel, 0.88f, 0f, 0.99f, 1f);
+            titleLabel.Alignment = TextAnchor.MiddleLeft;
+            bodyLabel.Alignment = TextAnchor.MiddleRight;
+        }
+    }
+
+    private static void Stretch(Component c, float minX, float minY, float maxX, float maxY)
+    {
+        var rt = RectTransform.Of(c.GameObject);
+        rt.Set(new Vector2(minX, minY), new Vector2(maxX, maxY), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+    }
+}
