@@ -196,6 +196,9 @@ public static class GamePlayHudBuilder
         var animation = label.GameObject.AddComponent<Animation>();
         animation.playAutomatically = false;
         animation.clip = PopClip(name + "Pop", hideAfter: 1.4f);
+        // the burst behind the number turns while it pops
+        animation.clip.SetCurve(name + "Burst", AnimatedProperty.LocalEulerZ, new AnimationCurve(new Keyframe(0f, -30f), new Keyframe(1.4f, 60f)));
+        animation.clip.SetCurve(name + "Burst", AnimatedProperty.LocalScale, new AnimationCurve(new Keyframe(0f, 0.3f), new Keyframe(0.2f, 1.3f), new Keyframe(1.4f, 1f)));
         label.GameObject.SetActive(false);
         return (label, burst.GameObject);
     }
