@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky;
     private readonly ParticleRenderer _particles;
     private readonly BasicEffect _effect;
+    private readonly BasicEffect _unlit;
     private readonly RasterizerState _cullBack = new() { CullMode = CullMode.CullCounterClockwiseFace };
     private readonly RasterizerState _cullNone = new() { CullMode = CullMode.None };
     private readonly List<DrawEntry> _opaque = new(256);
@@ -37,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
         _sky = new SkyRenderer(device, white);
         _particles = new ParticleRenderer(device);
         _effect = new BasicEffect(device) { LightingEnabled = true, PreferPerPixelLighting = false, SpecularColor = Vector3.Zero, SpecularPower = 16f };
+        _unlit = new BasicEffect(device) { LightingEnabled = false, FogEnabled = false, VertexColorEnabled = false };
     }
 
     /// <summary>Mesh draws in the last frame (all cameras).</summary>
@@ -92,6 +94,8 @@ public sealed class SceneRenderer : IDisposable
         var e = _effect;
         e.View = view.View;
         e.Projection = view.Projection;
+        _unlit.View = view.View;
+        _unlit.Projection = view.Projection;
         e.AmbientLightColor = settings.ambientLight.ToVector3();
 
         // the sun first, then the other directional lights in the order they came up
@@ -191,7 +195,7 @@ public sealed class SceneRenderer : IDisposable
         GpuMesh? gpu = _meshes.Get(entry.Mesh);
         if (gpu == null) return;
         var material = entry.Material;
-        var e = _effect;
+        var e = material.unlit ? _unlit : _effect;
         e.World = RightHandedConversion.ToRightHanded(WorldMatrix.Of(entry.Renderer.Transform));
         Vector4 c = material.color.ToVector4();
         e.DiffuseColor = new Vector3(c.X, c.Y, c.Z);
@@ -213,6 +217,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _effect.Dispose();
+        _unlit.Dispose();
         _sky.Dispose();
         _particles.Dispose();
         _cullBack.Dispose();

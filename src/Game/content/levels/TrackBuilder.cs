@@ -145,7 +145,7 @@ public static class TrackBuilder
         foreach (var stretch in Stretches(surface.Points))
         {
             // the earth stops just under the top strip, so no two faces lie in one plane
-            Solid(go.Transform, "Earth", Outline(stretch, -0.1f, layout.BaseY), TrackDepth, Vector3.Zero, dirt ? palette.Dirt : palette.Earth);
+            Ground(go.Transform, "Earth", stretch, -0.1f, layout.BaseY, TrackDepth, Vector3.Zero, dirt ? palette.Dirt : palette.Earth);
 
             var strip = new List<Vector2>(stretch.Count * 2);
             strip.AddRange(stretch);
@@ -158,7 +158,7 @@ public static class TrackBuilder
             Solid(go.Transform, "Seam", Band(stretch, -StripThickness, -StripThickness - 0.18f), 0.04f, new Vector3(0f, 0f, -(TrackDepth + 0.04f) * 0.5f - 0.02f), seam);
 
             // the land behind the track follows its profile, so the scenery stands on something
-            Solid(go.Transform, "Backdrop", Outline(stretch, -BackdropDrop, layout.BaseY), BackdropDepth,
+            Ground(go.Transform, "Backdrop", stretch, -BackdropDrop, layout.BaseY, BackdropDepth,
                 new Vector3(0f, 0f, TrackDepth * 0.5f + 0.05f + BackdropDepth * 0.5f), palette.Backdrop);
         }
     }
@@ -172,15 +172,6 @@ public static class TrackBuilder
         foreach (var p in stretch) band.Add(new Vector2(p.X, p.Y + top));
         for (int i = stretch.Count - 1; i >= 0; i--) band.Add(new Vector2(stretch[i].X, stretch[i].Y + bottom));
         return band;
-    }
-
-    private static List<Vector2> Outline(List<Vector2> stretch, float lift, float baseY)
-    {
-        var outline = new List<Vector2>(stretch.Count + 2);
-        foreach (var p in stretch) outline.Add(new Vector2(p.X, p.Y + lift));
-        outline.Add(new Vector2(stretch[^1].X, baseY));
-        outline.Add(new Vector2(stretch[0].X, baseY));
-        return outline;
     }
 
     // splits a chain where it runs straight up or down, leaving the parts whose x rises
@@ -199,6 +190,17 @@ public static class TrackBuilder
         }
         if (current.Count >= 2) result.Add(current);
         return result;
+    }
+
+    // ground below a stretch, from its surface (lifted by lift) down to baseY
+    private static void Ground(Transform parent, string name, List<Vector2> stretch, float lift, float baseY, float depth, Vector3 offset, Material material)
+    {
+        var profile = new List<Vector2>(stretch.Count);
+        foreach (var p in stretch) profile.Add(new Vector2(p.X, p.Y + lift));
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = offset;
+        go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.ProfileSolid(profile, baseY, depth);
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 
     private static void Solid(Transform parent, string name, List<Vector2> outline, float depth, Vector3 offset, Material material)

@@ -18,7 +18,7 @@ public static class ThemeBackdrop
     public static GameObject Build(Transform parent, TrackTheme theme, float groundY)
     {
         var root = new GameObject(RootName, parent);
-        var b = new Layers(root.Transform, groundY);
+        var b = new Layers(root.Transform, groundY, theme);
         switch (theme)
         {
             case TrackTheme.Desert: Desert(b); break;
@@ -35,7 +35,7 @@ public static class ThemeBackdrop
     {
         const float p = 120f;
         // mesas: flat tops with steep sides, reddish and hazy
-        b.Layer("Mesas", p, 175f, 0.85f, new Color(206, 136, 96), Material("material/rock"), m => m.Area(Profile(p, 2f, x =>
+        b.Layer("Mesas", p, 175f, 0.85f, new Color(206, 136, 96), Material("material/rock"), m => m.Area(Profile(p, 3f, x =>
         {
             float t = Frac(x / p);
             float mesa = Plateau(t, 0.08f, 0.32f, 30f) + Plateau(t, 0.5f, 0.62f, 22f) + Plateau(t, 0.72f, 0.9f, 36f);
@@ -52,7 +52,7 @@ public static class ThemeBackdrop
         const float p = 100f;
         // the sea: a plain of water from behind the land to the horizon, at a fixed level below the track
         b.Layer("Sea", p, 0f, 0f, new Color(40, 120, 180), null, m => m.Floor(0f, 40f, p * Periods, 420f, -7f), emission: new Color(10, 40, 70), facesUp: true);
-        b.Layer("Far islands", p, 210f, 0f, new Color(96, 150, 150), null, m => m.Area(Profile(p, 2.5f, x =>
+        b.Layer("Far islands", p, 210f, 0f, new Color(96, 150, 150), null, m => m.Area(Profile(p, 4f, x =>
         {
             float t = Frac(x / p);
             return -7f + Hump(t, 0.2f, 0.16f, 20f) + Hump(t, 0.62f, 0.1f, 12f) + Hump(t, 0.82f, 0.06f, 7f);
@@ -165,7 +165,7 @@ public static class ThemeBackdrop
     private static void Hills(Layers b)
     {
         const float p = 130f;
-        b.Layer("Mountains", p, 190f, 0.85f, new Color(116, 134, 166), Material("material/rock"), m => m.Area(Profile(p, 2f, x =>
+        b.Layer("Mountains", p, 190f, 0.85f, new Color(116, 134, 166), Material("material/rock"), m => m.Area(Profile(p, 3f, x =>
         {
             float t = Frac(x / p);
             return 10f + MathF.Max(Peak(t, 0.2f, 0.14f, 40f), MathF.Max(Peak(t, 0.48f, 0.12f, 30f), Peak(t, 0.78f, 0.16f, 46f))) + 1.5f * Wave(x, p, 11, 0.3f);
@@ -283,8 +283,22 @@ public static class ThemeBackdrop
     }
 
     /// <summary>Makes one layer object per call, with its material, mesh and parallax.</summary>
-    private sealed class Layers(Transform root, float groundY)
+    private sealed class Layers(Transform root, float groundY, TrackTheme theme)
     {
+        // the haze the scene's fog would give at the layer's distance, painted into its colour
+        private readonly Color _fog = ThemeLook.SkyOf(theme)?.horizonColor ?? ThemeLook.LightOf(theme).Fog;
+        private readonly float _fogEnd = ThemeLook.LightOf(theme).FogEnd;
+        private readonly float _fogStart = theme is TrackTheme.Yard or TrackTheme.Night ? -20f : 0f;
+
+        private Color Hazy(Color color, Color? emission, float z)
+        {
+            var c = color.ToVector3() * 0.88f + (emission?.ToVector3() ?? Vector3.Zero);
+            // the camera looks along its 40° bearing from about 8 units before the track
+            float distance = (z + 8f) / MathF.Cos(MathHelper.ToRadians(SmoothFollow.Bearing));
+            float f = Math.Clamp((distance - _fogStart) / (_fogEnd - _fogStart), 0f, 1f);
+            return new Color(Vector3.Lerp(Vector3.Clamp(c, Vector3.Zero, Vector3.One), _fog.ToVector3(), f));
+        }
+
         public void Layer(string name, float period, float z, float heightFollow, Color color, string? texture, Action<ProfileMesh> shape,
             Color? emission = null, bool facesUp = false)
         {
@@ -295,9 +309,8 @@ public static class ThemeBackdrop
             var go = new GameObject(name, root);
             go.Transform.LocalPosition = new Vector3(0f, groundY, z);
             go.AddComponent<MeshFilter>().sharedMesh = built;
-            // far layers are hazy: a texture would not show there, so they keep plain colours
-            var material = new Material(name, color) { doubleSided = true };
-            if (emission is { } e) material.emissionColor = e;
+            // far layers are hazy: a texture would not show there, and their light and haze are painted in
+            var material = new Material(name, Hazy(color, emission, z)) { doubleSided = true, unlit = true };
             go.AddComponent<MeshRenderer>().sharedMaterial = material;
             var parallax = go.AddComponent<ParallaxLayer>();
             parallax.period = period;
