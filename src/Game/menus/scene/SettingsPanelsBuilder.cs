@@ -36,13 +36,13 @@ internal static class SettingsPanelsBuilder
         slider.GameObject.AddComponent<ArabicMirror>();
         menu.VolumeSlider = slider;
 
-        Caption(t, "LanguageCaption", "language", -10f);
-        var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, -10f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
+        Caption(t, "LanguageCaption", "language", 20f);
+        var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, 20f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
         language.GameObject.AddComponent<ArabicMirror>();
 
-        Caption(t, "FrameRateCaption", "frame_rate", -108f);
+        Caption(t, "FrameRateCaption", "frame_rate", -90f);
         var frameRate = UiStyle.Button("FrameRateButton", t, "", UiStyle.PanelLight, UiStyle.Body);
-        UiStyle.Place(frameRate, ControlX, -108f, 340f, 80f);
+        UiStyle.Place(frameRate, ControlX, -90f, 340f, 80f);
         frameRate.GameObject.AddComponent<ArabicMirror>();
         var frameRateText = frameRate.GetComponentInChildren<Label>();
         frameRate.GameObject.AddComponent<FrameRateButton>().label = frameRateText;
