@@ -92,16 +92,19 @@ public static class GamePlayHudBuilder
         Anchored(coinIcon, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(64f, 64f));
         coinIcon.RaycastTarget = false;
         var coinLabel = UiStyle.Label("CoinCount", coins.Transform, "0", UiStyle.Heading, TextAnchor.MiddleLeft);
-        coinLabel.OutlineColor = UiStyle.Shadow;
         coinLabel.Bold = true;
         Anchored(coinLabel, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(220f, 90f));
         gp.gpCoinCounter = coinLabel;
 
-        // 2: the run clock
-        var clock = UiStyle.Label("GameTimerText", hud, "00:00", UiStyle.Heading);
+        // 2: the run clock over a backing (a backing rather than an outline: one quad instead of eight more copies of every glyph)
+        var clockGroup = UiFactory.CreateRect("GameTimer", hud);
+        Anchored(clockGroup, new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(260f, 80f));
+        var clockBack = UiFactory.CreateImage("ClockBacking", clockGroup.Transform, HudBacking);
+        clockBack.RectTransform.StretchToParent();
+        clockBack.RaycastTarget = false;
+        var clock = UiStyle.Label("GameTimerText", clockGroup.Transform, "00:00", UiStyle.Heading);
         clock.Bold = true;
-        clock.OutlineColor = UiStyle.Shadow;
-        Anchored(clock, new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(260f, 80f));
+        UiStyle.Fill(clock);
         gp.GameTimerText = clock;
 
         // 3: the level caption and the try counter of the levels with numbers
@@ -109,7 +112,6 @@ public static class GamePlayHudBuilder
         Anchored(simple, new Vector2(0f, 1f), new Vector2(260f, -175f), new Vector2(440f, 110f));
         var caption = UiStyle.Label("LevelNumber", simple.Transform, "Level 1/30", UiStyle.Body, TextAnchor.MiddleLeft);
         Anchored(caption, new Vector2(0f, 1f), new Vector2(220f, -25f), new Vector2(440f, 50f));
-        caption.OutlineColor = UiStyle.Shadow;
         gp.levelNumber = caption;
         var tryText = UiStyle.Label("TryNumberText", simple.Transform, "Try #", UiStyle.Small, TextAnchor.MiddleLeft, UiStyle.TextDim);
         Anchored(tryText, new Vector2(0f, 1f), new Vector2(80f, -85f), new Vector2(160f, 45f));

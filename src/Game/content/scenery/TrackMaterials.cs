@@ -2,7 +2,7 @@ namespace TorqueRidge.Game.Content;
 
 /// <summary>
 /// Gives a track palette's materials the surface textures of its theme: sand or concrete under the
-/// wheels, rock or concrete below, wood and metal on the props. Only the
+/// wheels, wood and metal on the props and pipes. Only the
 /// texture changes; the palette's colours stay.
 /// </summary>
 public static class TrackMaterials
@@ -36,10 +36,7 @@ public static class TrackMaterials
         bool paved = theme is TrackTheme.Yard or TrackTheme.Night;
         palette.TopStrip.mainTextureKey = paved ? Concrete : Sand;
         palette.DirtStrip.mainTextureKey = Sand;
-        palette.Earth.mainTextureKey = paved ? Concrete : Rock;
-        palette.Dirt.mainTextureKey = Rock;
-        palette.PitFloor.mainTextureKey = Rock;
-        palette.Wall.mainTextureKey = Concrete;
+        // the earth below is a large face: plain colour there keeps the frame rate, the road carries the texture
         palette.Rock.mainTextureKey = Rock;
         palette.Tree.mainTextureKey = Wood;
         palette.Pole.mainTextureKey = Metal;
