@@ -75,7 +75,7 @@ public sealed class CommandLineOptions
             static (o, _) => o.ReadOnly = true),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
             static (o, v) => o.Seed = ParseInt("--seed", v)),
-        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), or endless[:SECONDS] headless; with --headless it prints one JSON line",
+        new("--autoplay", "MODE:LEVEL", "the built-in rider plays a level (career, impossible, night, challenge; e.g. career:1), a race (racing:1 to racing:5), or endless[:SECONDS] headless; with --headless it prints one JSON line",
             static (o, v) => o.Autoplay = v),
         new("--benchmark", "[SECONDS]", "ride a level with the built-in rider, uncapped, for SECONDS (default 20) and print one JSON line of frame rates (level: --autoplay, default career:5)",
             static (o, v) => o.BenchmarkSeconds = v.Length == 0 ? DefaultBenchmarkSeconds : ParseBenchmarkSeconds(v), OptionalValue: true),
@@ -274,11 +274,11 @@ public sealed class CommandLineOptions
         ("lean back / forward", "Left / Right arrow or A / D; gamepad stick or d-pad"),
         ("jump", "Space; gamepad Y"),
         ("nitro", "N or Left Shift; gamepad right shoulder"),
-        ("pause / back", "Escape; gamepad B or Back (the top-most dialog first)"),
+        ("pause / back", "Escape; gamepad Start pauses a ride, B goes back in menus and dialogs (the top-most dialog first)"),
         ("confirm a dialog", "Enter; gamepad A (the highlighted button)"),
-        ("move between buttons", "Tab / Shift+Tab, arrows in a dialog; d-pad"),
+        ("move between buttons", "Tab / Shift+Tab or the arrows in menus and dialogs; d-pad"),
         ("full screen", "F11 or Alt+Enter"),
-        ("menus", "mouse, or touch; on-screen ride buttons: settings > touch controls"),
+        ("menus", "mouse or touch as well; the on-screen ride buttons: Settings > Touch buttons (automatic, always, never); the camera: Settings > Camera"),
     ];
 
     private static float ParseSeconds(string value)

@@ -97,6 +97,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _capture = new ScreenCapture(GraphicsDevice, _renderer);
         SyncScreenSize();
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
+        if (_screenshotPath == null)
+        {
+            // presses shorter than a frame: keys from the window's events, the mouse from SDL's
+            Window.KeyDown += (_, e) => { if (IsActive) DesktopInput.KeyEvent(world.Input, e.Key, true); };
+            Window.KeyUp += (_, e) => DesktopInput.KeyEvent(world.Input, e.Key, false);
+            _input.ListenForQuickClicks();
+        }
         world.Platform.QuitRequestedEvent += OnQuitRequested;
         _quitHooked = true;
         Debug.Log($"Graphics: {world.Platform.GraphicsDeviceName}, {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
@@ -275,6 +282,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Dispose(bool disposing)
     {
         if (disposing && _quitHooked) _host.World.Platform.QuitRequestedEvent -= OnQuitRequested;
+        if (disposing) _input.StopListening();
         base.Dispose(disposing);
     }
 }

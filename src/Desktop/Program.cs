@@ -29,8 +29,8 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"torque-ridge: {e.Message}");
-            Console.Error.WriteLine("Try --help for the list of options.");
+            // one line says what is wrong and where to look
+            Console.Error.WriteLine($"torque-ridge: {e.Message} (see --help)");
             return UsageError;
         }
         if (options.ShowHelp)
@@ -132,6 +132,13 @@ public static class Program
                 }, bike: host.Options.Bike ?? 0);
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
+            }
+            else if (TorqueRidge.Game.Content.RacingAutoplay.IsRacing(request))
+            {
+                var race = TorqueRidge.Game.Content.RacingAutoplay.Play(host.World, request, start,
+                    host.Options.AfterSeconds ?? TorqueRidge.Game.Content.RacingAutoplay.DefaultMaxSeconds, host.Options.Bike ?? 0);
+                line = race.ToJson();
+                gameSeconds = race.ElapsedSeconds;
             }
             else
             {
@@ -245,6 +252,14 @@ public static class Program
                 // the window's demo rides the levels of the other modes; the endless track is a headless run
                 return headless ? null : "the endless run has no window demo: add --headless (endless or endless:SECONDS)";
             }
+            if (TorqueRidge.Game.Content.RacingAutoplay.IsRacing(request))
+            {
+                int race = TorqueRidge.Game.Content.RacingAutoplay.Parse(request);
+                var races = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);
+                if (races.Find(TorqueRidge.Game.Content.LevelModes.Racing, race) != null) return null;
+                var broken = races.Errors.FirstOrDefault(e => e.File == $"assets/levels/racing/{race}.json");
+                return broken != null ? $"race {race} cannot be loaded: {broken.Message}" : $"race {race} has no track file";
+            }
             var (mode, level) = TorqueRidge.Game.Content.AutoplayRun.Parse(request);
             var catalog = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);
             int count = catalog.HighestNumber(mode);
@@ -257,7 +272,8 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            return e.Message;
+            // the reason alone: the name of the parameter it came through means nothing to a player
+            return e.ParamName == null ? e.Message : e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal);
         }
     }
 

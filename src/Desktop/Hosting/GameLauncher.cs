@@ -30,7 +30,8 @@ public static class GameLauncher
         if (options.Autoplay != null)
         {
             World.Current = world;
-            DemoPilot.Begin(options.Autoplay, options.Bike ?? 0);
+            if (RacingAutoplay.IsRacing(options.Autoplay)) RacingDemoPilot.Begin(options.Autoplay, options.Bike ?? 0);
+            else DemoPilot.Begin(options.Autoplay, options.Bike ?? 0);
         }
     }
 }

@@ -28,10 +28,36 @@ public sealed class DesktopInput
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouchFingers];
     private readonly bool[] _touchSeen = new bool[MaxTouchFingers];
     private bool _mouseWasDown;
+    private SdlMouseButtonWatch? _buttonWatch;
+    private readonly (bool Down, Point Position)[] _heardClicks = new (bool, Point)[32];
 
     public DesktopInput()
     {
         Array.Fill(_touchPanelIds, -1);
+    }
+
+    /// <summary>Starts hearing mouse presses between frames (call once the window exists).</summary>
+    public void ListenForQuickClicks()
+    {
+        _buttonWatch ??= SdlMouseButtonWatch.TryStart();
+    }
+
+    /// <summary>Stops hearing the mouse between frames.</summary>
+    public void StopListening()
+    {
+        _buttonWatch?.Dispose();
+        _buttonWatch = null;
+    }
+
+    /// <summary>A key went down or up between frames (the window's key events): taps shorter than a frame still count.</summary>
+    public static void KeyEvent(InputState input, Keys key, bool down)
+    {
+        for (int i = 0; i < KeyTable.Length; i++)
+        {
+            if (KeyTable[i].Key != key) continue;
+            input.SetKey(KeyTable[i].Code, down);
+            return;
+        }
     }
 
     /// <summary>Copies this frame's device state into <paramref name="input"/>; screen size for flipping y.</summary>
@@ -61,6 +87,17 @@ public sealed class DesktopInput
 
     private void UpdateMouse(InputState input, int screenHeight)
     {
+        // the presses and releases heard since the last frame come first, in their order
+        int heard = _buttonWatch?.Drain(_heardClicks) ?? 0;
+        for (int i = 0; i < heard; i++)
+        {
+            var (down, at) = _heardClicks[i];
+            var heardPosition = new Vector2(at.X, screenHeight - at.Y);
+            input.SetKey(EngineKey.Mouse0, down);
+            input.SetMousePosition(heardPosition);
+            input.SetTouch(0, heardPosition, down);
+            _mouseWasDown = down;
+        }
         var mouse = Mouse.GetState();
         var position = new Vector2(mouse.X, screenHeight - mouse.Y);
         bool left = mouse.LeftButton == ButtonState.Pressed;

@@ -70,7 +70,7 @@ public sealed class World : IDisposable
     /// <summary>Number of live routines, for soak checks.</summary>
     public int RoutineCount => Routines.Count;
 
-    /// <summary>Adds a per-frame system; lower orders tick first.</summary>
+    /// <summary>Adds a per-frame system; lower orders tick first. Negative orders tick before the behaviours' updates (input routing), the others after them.</summary>
     public void AddSystem(int order, IFrameSystem system)
     {
         int i = 0;
@@ -168,10 +168,15 @@ public sealed class World : IDisposable
         t.time = frameStartTime + t.deltaTime;
 
         Lifecycle.RunPendingStarts();
+        for (int i = 0; i < _systems.Count && _systems[i].order < 0; i++) _systems[i].system.Tick(t.deltaTime, realDelta);
         Lifecycle.RunUpdate();
         Invokes.Tick();
         Routines.ResumeFrame();
-        for (int i = 0; i < _systems.Count; i++) _systems[i].system.Tick(t.deltaTime, realDelta);
+        // an early system added during the updates waits for the next frame's early turn
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            if (_systems[i].order >= 0) _systems[i].system.Tick(t.deltaTime, realDelta);
+        }
         Lifecycle.RunLateUpdate();
         Routines.ResumeEndOfFrame();
         Lifecycle.ApplyDestroys();

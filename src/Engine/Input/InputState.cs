@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _prev = new bool[KeyCount];
     private readonly bool[] _tapped = new bool[KeyCount]; // pressed and released between two frames
+    private readonly bool[] _used = new bool[KeyCount]; // this frame's press was taken by the UI
 
     private readonly List<RawTouch> _rawTouches = new(4);
     private readonly List<Touch> _touches = new(4);
@@ -26,6 +27,10 @@ public sealed class InputState
         public int Id;
         public Vector2 Position;
         public bool Down;
+        /// <summary>Went down since the last frame began (no frame has seen it yet).</summary>
+        public bool Fresh;
+        /// <summary>Lifted before any frame saw it down: it is down for one frame and ends on the next.</summary>
+        public bool LiftAfterFrame;
     }
 
     /// <summary>Accept more than one finger (the mouse is always finger 0).</summary>
@@ -51,13 +56,24 @@ public sealed class InputState
     {
         for (int i = 0; i < _rawTouches.Count; i++)
         {
-            if (_rawTouches[i].Id == id)
+            if (_rawTouches[i].Id != id) continue;
+            var raw = _rawTouches[i];
+            if (!down && raw.Down && raw.Fresh)
             {
-                _rawTouches[i] = new RawTouch { Id = id, Position = screenPosition, Down = down };
-                return;
+                // pressed and lifted between two frames (a quick click): the next frame still sees the press
+                raw.LiftAfterFrame = true;
             }
+            else
+            {
+                raw.Fresh = down && (raw.Fresh || !raw.Down);
+                raw.Down = down;
+                raw.LiftAfterFrame = false;
+            }
+            raw.Position = screenPosition;
+            _rawTouches[i] = raw;
+            return;
         }
-        _rawTouches.Add(new RawTouch { Id = id, Position = screenPosition, Down = down });
+        _rawTouches.Add(new RawTouch { Id = id, Position = screenPosition, Down = down, Fresh = down });
     }
 
     public void SetMousePosition(Vector2 screenPosition) => mousePosition = screenPosition;
@@ -69,6 +85,8 @@ public sealed class InputState
         {
             var t = _rawTouches[i];
             t.Down = false;
+            t.Fresh = false;
+            t.LiftAfterFrame = false;
             _rawTouches[i] = t;
         }
         _rawStick = Vector2.Zero;
@@ -79,6 +97,7 @@ public sealed class InputState
     internal void BeginFrame(float unscaledDelta)
     {
         Array.Copy(_held, _prev, KeyCount);
+        Array.Clear(_used);
         for (int k = 0; k < KeyCount; k++)
         {
             // a key pressed and released between two frames still counts as one press
@@ -119,6 +138,17 @@ public sealed class InputState
             }
         }
         _rawTouches.RemoveAll(static t => !t.Down);
+        for (int i = 0; i < _rawTouches.Count; i++)
+        {
+            var raw = _rawTouches[i];
+            raw.Fresh = false;
+            if (raw.LiftAfterFrame)
+            {
+                raw.Down = false;
+                raw.LiftAfterFrame = false;
+            }
+            _rawTouches[i] = raw;
+        }
         if (_touches.Count > 0 && _touches[0].fingerId == 0) mousePosition = _touches[0].position;
 
         // smoothed axes move towards the raw value at 3 units per second, as a thumb on a key would
@@ -131,7 +161,13 @@ public sealed class InputState
 
     public bool GetKey(KeyCode key) => _held[(int)key];
 
-    public bool GetKeyDown(KeyCode key) => _held[(int)key] && !_prev[(int)key];
+    public bool GetKeyDown(KeyCode key) => _held[(int)key] && !_prev[(int)key] && !_used[(int)key];
+
+    /// <summary>
+    /// Takes this frame's press of <paramref name="key"/>: for the rest of the frame nothing else sees it go
+    /// down (a dialog answered Esc, so the screen behind it does not go back as well).
+    /// </summary>
+    public void UseKeyDown(KeyCode key) => _used[(int)key] = true;
 
     public bool GetKeyUp(KeyCode key) => !_held[(int)key] && _prev[(int)key];
 

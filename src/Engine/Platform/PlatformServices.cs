@@ -56,7 +56,11 @@ public sealed class PlatformServices
         QuitRequestedEvent?.Invoke();
     }
 
-    /// <summary>Opens an https address; anything else is refused with a log line.</summary>
+    /// <summary>
+    /// Opens an https address in the browser; anything else is refused with a log line. False when it was
+    /// refused or no browser could be started (none set up, or starting it failed), so the caller can show
+    /// the address instead.
+    /// </summary>
     public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
@@ -65,9 +69,17 @@ public sealed class PlatformServices
             return false;
         }
         OpenedUrls.Add(uri.AbsoluteUri);
-        try { UrlOpener?.Invoke(uri); }
-        catch (Exception e) { Debug.LogWarning($"could not open the browser for {uri.Host}: {e.Message}"); }
-        return true;
+        if (UrlOpener == null) return false;
+        try
+        {
+            UrlOpener(uri);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning($"could not open the browser for {uri.Host}: {e.Message}");
+            return false;
+        }
     }
 
     public void Vibrate()

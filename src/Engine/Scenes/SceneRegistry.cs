@@ -109,6 +109,9 @@ public sealed class SceneRegistry
     public void LoadNow(int buildIndex)
     {
         CheckIndex(buildIndex);
+        // a scene change abandons the background loads still held back: whoever was to let them in left
+        // with the old scene, and a load nobody lets in would keep the world "loading" for ever
+        _asyncLoads.RemoveAll(static op => !op.allowSceneActivation);
         var old = Active;
         for (int i = old.roots.Count - 1; i >= 0; i--) _world.Lifecycle.DestroyNow(old.roots[i]);
         old.roots.Clear();

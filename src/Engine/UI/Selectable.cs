@@ -86,6 +86,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         RefreshState();
     }
 
+    /// <summary>Tint of the control that the keyboard or gamepad points at: a warm glow, plain to see on any face.</summary>
+    public static readonly Color KeyFocusTint = new(255, 214, 120, 255);
+
+    /// <summary>The keyboard or gamepad points at this control (Enter or A would press it); set by <see cref="DialogFocus"/>.</summary>
+    public bool HasKeyFocus { get; internal set; }
+
     /// <summary>Works out the state and tints the target graphic; the UI system calls it every frame.</summary>
     internal void RefreshState()
     {
@@ -94,15 +100,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             : _pointersInside.Count > 0 ? SelectionState.Highlighted
             : SelectionState.Normal;
         CurrentState = state;
-        ApplyTint(IsActiveAndEnabled ? state : SelectionState.Normal);
+        ApplyTint(IsActiveAndEnabled ? state : SelectionState.Normal, HasKeyFocus && state == SelectionState.Normal && IsActiveAndEnabled);
     }
 
-    private void ApplyTint(SelectionState state)
+    private void ApplyTint(SelectionState state, bool keyFocus)
     {
         var target = Transition == SelectableTransition.ColorTint ? TargetGraphic : null;
         if (_tintedGraphic != null && _tintedGraphic != target) _tintedGraphic.TintColor = Color.White;
         _tintedGraphic = target;
-        if (target != null) target.TintColor = Colors.ColorFor(state);
+        if (target != null) target.TintColor = keyFocus ? KeyFocusTint : Colors.ColorFor(state);
     }
 
     internal override void OnActiveStateChanged(bool activeAndEnabled)

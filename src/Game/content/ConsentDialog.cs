@@ -63,6 +63,7 @@ public sealed class ConsentDialog : Behaviour
         dialog.acceptButton = accept;
         dialog.declineButton = decline;
         root.GameObject.SetActive(false);
+        DialogKeys.AttachToConsent(dialog);
         return dialog;
     }
 }

@@ -23,9 +23,11 @@ public static class GamePlaySceneBuilder
         ProcessState.Register(GamePlayDesign.ResetStatics);
         ProcessState.Register(BodyTrigger.ResetStatics);
         ProcessState.Register(Motorcycle_Controller.ResetStatics);
+        ProcessState.Register(static () => Motorcycle_Controller.waitForRideInput = false);
         ProcessState.Register(Checkpoint.ResetStatics);
         SceneCatalog.SetBuilder(SceneNames.GamePlay, BuildGamePlay);
         SceneCatalog.SetBuilder(SceneNames.ChallangeLevels, BuildChallengeLevels);
+        RacingSceneBuilder.Register();
     }
 
     /// <summary>Builds "GamePlay".</summary>
@@ -87,6 +89,18 @@ public static class GamePlaySceneBuilder
         GamePlayPanelBuilder.Build(gp);
         // the endless track (child 0 of the unlimited container) and its game-over panel
         if (!challenge) EndlessSceneBuilder.AddTo(gp);
+        DialogKeys.AttachToLevel(gp);
+        // the ride buttons hide while the keyboard or a gamepad rides (the player's setting)
+        gp.HUD.Transform.GetChild(0).GameObject.AddComponent<TouchControlsVisibility>();
+        // a crash reads as one: its call-out over the HUD, which the crash hides
+        var crash = CrashCallout.Create();
+        // the level screens speak the player's language
+        MenuLanguage.LoadStored();
+        var screens = new HashSet<GameObject>();
+        foreach (var part in new[] { gp.HUD, gp.LevelPausePanel, gp.LevelFailPanel, gp.LevelCompletePanel, gp.gameOverPanel, gp.TimerText?.GameObject, crash.GameObject })
+        {
+            if (part.Alive() && screens.Add(part!.Transform.Root.GameObject)) part.Transform.Root.GameObject.AddComponent<GamePlayTranslator>();
+        }
         gp.BikesToEnable = BikeContainer(bikes, nitroGauge);
         gp.bikeNames = BikeNames(bikes);
         gp.links = MenuLinks.Load(assets);

@@ -46,6 +46,8 @@ public static class GamePlayWorldBuilder
         cut.cameraSmoothFollow = follow;
         cut.bikeCameraHeight = FollowHeight;
         cut.bikeCameraDistance = FollowDistance;
+        // the player's choice: the 3/4 follower above, or the side view
+        go.AddComponent<CameraViewSwitch>();
         var culling = go.AddComponent<LayerCullingScript>();
         culling.PropDistance = 140f;
         culling.SmallBuildingDistance = 220f;

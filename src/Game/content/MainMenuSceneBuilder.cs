@@ -38,11 +38,13 @@ public static class MainMenuSceneBuilder
         SettingsPanelsBuilder.BuildLanguageChoice(menu, canvas);
         DialogsBuilder.BuildRateUs(menu, canvas);
         DialogsBuilder.BuildQuit(menu, canvas);
+        LinkDialogBuilder.Build(menu, canvas);
         DialogsBuilder.BuildCongratulation(menu, canvas, backdrop.Camera);
         DialogsBuilder.BuildLoading(menu, canvas);
         DialogsBuilder.BuildToast(menu, canvas);
 
         // Esc presses the back button of the topmost panel shown: dialogs first (they were made last)
         menu.backRoutes.Reverse();
+        DialogKeys.AttachToMenu(menu);
     }
 }

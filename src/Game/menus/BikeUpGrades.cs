@@ -547,7 +547,7 @@ public sealed class BikeUpGrades : Behaviour
     {
         if (!bar.Alive()) return;
         bar!.DOKill();
-        bar.DOFillAmount(Mathf.Clamp01(value), 0.4f).SetUpdate(true);
+        bar!.DOFillAmount(Mathf.Clamp01(value), 0.4f).SetUpdate(true);
     }
 
     private static void ClickSound() => GameSoundsHandler.instance?.ClickFXSound();

@@ -98,4 +98,15 @@ public partial class MainMenu
     /// <summary>The English or the Arabic text by "currentLanguage"; null-safe for no language (the dialog then keeps its text).</summary>
     private static string LanguageText(string english, string arabic) =>
         PlayerPrefs.GetString(GameConstants.currentLanguage, "") == MenuLanguage.Arabic ? arabic : english;
+
+    /// <summary>The dialog that shows an address no browser could open.</summary>
+    public GameObject? linkDialog;
+    public Label? linkAddressText;
+
+    /// <summary>Shows <paramref name="address"/> for the player to open by hand (no browser could be started).</summary>
+    public void ShowLinkDialog(string address)
+    {
+        if (linkAddressText.Alive()) linkAddressText!.Text = address;
+        SetActive(linkDialog, true);
+    }
 }

@@ -147,7 +147,7 @@ public partial class MainMenu
     {
         if (!bar.Alive()) return;
         bar!.DOKill();
-        bar.DOFillAmount(Mathf.Clamp01(fill), 0.4f);
+        bar!.DOFillAmount(Mathf.Clamp01(fill), 0.4f);
     }
 
     // every frame: a bike that became owned shows its select button
@@ -298,6 +298,8 @@ public partial class MainMenu
         _selecting = true;
         yield return SelectWait;
         _selecting = false;
+        // the player left the garage during the wait: the choice is dropped, and no mode screen opens over where they went
+        if (!IsShown(garagePanel)) yield break;
         ShowInterstitial();
         ShopSound();
         SetActive(NewGamePanel, false);

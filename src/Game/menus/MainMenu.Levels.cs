@@ -396,10 +396,28 @@ public partial class MainMenu
         }
     }
 
+    /// <summary>Whether the multiplayer mode has anything to play; until it has, its card stays "coming soon" and nothing celebrates it.</summary>
+    public bool multiplayerPlayable;
+
     /// <summary>Opens the multiplayer card from career level 5 on (the first time with its opening and a dialog).</summary>
     public void UnlockMultiPlayer()
     {
-        if (PlayerPrefs.GetInt(GameConstants._unlockedLevel, 1) > 4 || UnlockMultiplayer)
+        bool reached = PlayerPrefs.GetInt(GameConstants._unlockedLevel, 1) > 4 || UnlockMultiplayer;
+        if (reached && !multiplayerPlayable)
+        {
+            // a card that then says "coming soon" is no reward: it stays shut, saying so, and no dialog celebrates it
+            SetInteractable(multiPlayerButton, false);
+            SetActive(multiplayerlockCard, true);
+            var caption = multiplayerlockCard?.Transform.Find("Caption")?.GameObject;
+            var localized = caption?.GetComponent<LocalizedText>();
+            if (localized != null)
+            {
+                localized.key = "coming_soon";
+                localized.Apply();
+            }
+            return;
+        }
+        if (reached)
         {
             if (PlayerPrefs.GetInt(GameConstants._unlockedMultiPlayer, 0) != 1)
             {
@@ -517,7 +535,8 @@ public partial class MainMenu
         }
         PlayerPrefs.SetInt(GameConstants._selectedRacingLevel, levelNum);
         if (turn == RateUsTurn.Reported) Pentarc.Instance?.logEvent("LevelStarted" + levelNum);
-        StartLoading(SceneNames.GamePlay);
+        // races have a scene of their own, the one the race's next button opens too
+        StartLoading(SceneNames.RacingGamePlay);
     }
 
     /// <summary>Starts the challenge mode.</summary>

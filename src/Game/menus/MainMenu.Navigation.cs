@@ -127,8 +127,9 @@ public partial class MainMenu
                 PurchaseGarageBike();
                 break;
             case "quit":
-                SetActive(NewGamePanel, false);
+                // NO of the quit dialog: one press closes it and the home panel is back
                 SetActive(QuitPanel, false);
+                SetActive(NewGamePanel, true);
                 break;
             case "quitYes":
                 Application.Quit();

@@ -152,9 +152,14 @@ public partial class MainMenu : Behaviour
 
         if (GamePlayDesign.LevelPanel)
         {
-            // the player left a level by its home button
+            // the player left a level by its home button: the home panel alone is in front, so the list of
+            // the mode just played (opened above by the return to the mode) goes too
             SetActive(NewGamePanel, true);
             SetActive(LevelSelctionPanel, false);
+            SetActive(ImpossibleLevelSelctionPanel, false);
+            SetActive(NightLevelSelctionPanel, false);
+            SetActive(RacingLevelSelctionPanel, false);
+            SetActive(modeSelectionPanel, false);
         }
         if (GamePlayDesign.isLevelComplete && PlayerPrefs.GetInt(GameConstants.levelFrothCleared, 0) != 1)
         {
@@ -198,7 +203,8 @@ public partial class MainMenu : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) BackKey();
+        // Esc, or the gamepad's B; a dialog in front takes these keys first (its own way back)
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button1)) BackKey();
         KeepOwnedBikeButtons();
     }
 
@@ -208,6 +214,8 @@ public partial class MainMenu : Behaviour
     /// </summary>
     public void BackKey()
     {
+        // a loading card covers everything: nothing behind it may change until it is gone
+        if (IsShown(LoadingPanel) || IsShown(racingLoading)) return;
         for (int i = 0; i < backRoutes.Count; i++)
         {
             var route = backRoutes[i];

@@ -87,7 +87,8 @@ public sealed partial class MenuLinks
     /// <summary>Opens <paramref name="address"/> in the system browser; nothing when it is null.</summary>
     public static void Open(string? address)
     {
-        if (address != null) Application.OpenURL(address);
+        // no browser to open it: the player is shown the address to open by hand
+        if (address != null && !Application.OpenURL(address)) MainMenu.Instance?.ShowLinkDialog(address);
     }
 
     private static string? Text(JsonElement root, string name) =>

@@ -59,7 +59,10 @@ public static class MenuTexts
         ["unlimited_sub"] = ("Endless track", "مسار لا ينتهي"),
         ["multiplayer"] = ("MULTIPLAYER", "متعدد اللاعبين"),
         ["multiplayer_sub"] = ("Reach level 5", "بلغ المرحلة 5"),
+        ["multiplayer_open"] = ("Race the riders", "سابق المتسابقين"),
         ["locked"] = ("LOCKED", "مقفل"),
+        ["opens_in"] = ("OPENS IN", "يفتح بعد"),
+        ["link_title"] = ("Open this address in your browser:", "افتح هذا العنوان في متصفحك:"),
 
         // level lists
         ["choose_chapter"] = ("CHOOSE A CHAPTER", "اختر فصلاً"),
@@ -85,6 +88,8 @@ public static class MenuTexts
         ["off"] = ("OFF", "إيقاف"),
         ["volume"] = ("VOLUME", "مستوى الصوت"),
         ["language"] = ("LANGUAGE", "اللغة"),
+        ["touch_controls"] = ("TOUCH BUTTONS", "أزرار اللمس"),
+        ["camera"] = ("CAMERA", "الكاميرا"),
         ["language_name"] = ("ENGLISH", "العربية"),
         ["choose_language"] = ("CHOOSE LANGUAGE", "اختر اللغة"),
         ["privacy"] = ("PRIVACY POLICY", "سياسة الخصوصية"),

@@ -52,7 +52,7 @@ public sealed class CameraAnimationHandler : Behaviour
     {
         if (!bikeParent.Alive()) return;
         bikeParent!.DOKill();
-        bikeParent.DORotate(new Vector3(0f, y, 0f), TurntableTurnSeconds);
+        bikeParent!.DORotate(new Vector3(0f, y, 0f), TurntableTurnSeconds);
     }
 
     private void MoveCamera(Transform? target, float turntableY)

@@ -390,11 +390,14 @@ public partial class GamePlayDesign : Behaviour
 
         if (isCheckPointCollected)
         {
-            if (Player.Alive()) Player!.Transform.Position = new Vector3(checkPointsPosition.X, checkPointsPosition.Y, 0f);
+            // a revive starts on the ground under the revive point, at rest, and rides on the player's next input
+            if (Player.Alive()) Player!.Transform.Position = ReviveGround.Below(new Vector3(checkPointsPosition.X, checkPointsPosition.Y, 0f));
+            Motorcycle_Controller.waitForRideInput = true;
             StartTimer = -1f;
         }
         else
         {
+            Motorcycle_Controller.waitForRideInput = false;
             StartTimer = 3f;
         }
         if (PlayerPrefs.GetInt(GameConstants.restart, 0) == 1)
@@ -463,7 +466,8 @@ public partial class GamePlayDesign : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) TogglePause();
+        // Esc or the gamepad's Start; while paused the pause panel answers Esc itself (resume)
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button7)) TogglePause();
         if (!startUpdate) return;
         if (isPlayingCutScene)
         {
@@ -531,7 +535,8 @@ public partial class GamePlayDesign : Behaviour
         {
             SetActive(StartingCutscene, false);
             SetActive(TimerText, false);
-            SetActive(HUD, true);
+            // the count-down runs on real time: a pause during it keeps the HUD hidden behind its panel
+            if (!IsPaused) SetActive(HUD, true);
         }
         if (TimerText != null)
         {
@@ -585,7 +590,7 @@ public partial class GamePlayDesign : Behaviour
         yield return new WaitForSeconds(4f);
         SetActive(StartingCutscene, false);
         SetActive(TimerText, false);
-        SetActive(HUD, true);
+        if (!IsPaused) SetActive(HUD, true);
         GameConstants.ThreeTwoOneCheck = false;
     }
 

@@ -9,11 +9,17 @@ public sealed class MiniCamfollow : Behaviour
     /// <summary>Background colour of the map.</summary>
     public Color color1 = Color.Black;
 
-    /// <summary>The followed bike; the racing scene sets it to its player bike.</summary>
+    /// <summary>The followed bike; unset, the race's player bike.</summary>
     public Transform? Player;
 
     protected override void Start()
     {
+        // the race's player bike: its main body is what moves along the track
+        if (!Player.Alive() && RacingGameplay._playerBike.Alive())
+        {
+            var bike = RacingGameplay._playerBike!;
+            Player = bike.GetComponent<Motorcycle_Controller>()?.body?.Transform ?? bike.Transform;
+        }
         var cam = GetComponent<Camera>();
         if (cam != null) cam.backgroundColor = color1;
     }

@@ -108,7 +108,6 @@ public sealed class Motorcycle_Controller : Behaviour
     public const string RagdollLayer = "Ragdoll";
 
     private const float JumpImpulse = 40f;
-    private const float NitroSpin = 85f;
     private const float ProbeLength = 0.6f;
 
     private static readonly int BlendId = Animator.StringToHash("Blend");
@@ -118,6 +117,20 @@ public sealed class Motorcycle_Controller : Behaviour
     private int _probeMask = Physics.DefaultRaycastLayers;
     private ParticleSystem? _particleSystem;
     private AudioSource? _particleAudio;
+
+    /// <summary>
+    /// A revived bike waits for the player: keys still held from before the revive do not ride it; a new
+    /// press of a ride key, a ride button or the stick does.
+    /// </summary>
+    public static bool waitForRideInput;
+
+    private bool _stickIdleSinceRevive;
+
+    private static readonly KeyCode[] RideKeys =
+    [
+        KeyCode.UpArrow, KeyCode.DownArrow, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D,
+        KeyCode.Space, KeyCode.Joystick1Button1, KeyCode.Joystick1Button2, KeyCode.Joystick1Button3,
+    ];
 
     /// <summary>Restores the shared run state (a fresh start of the game).</summary>
     public static void ResetStatics()
@@ -212,6 +225,11 @@ public sealed class Motorcycle_Controller : Behaviour
 
     private void ReadInput()
     {
+        if (waitForRideInput && !FreshRideInput())
+        {
+            accelerate = brake = left = right = false;
+            return;
+        }
         if (!forMobile)
         {
             float h = Input.GetAxisRaw("Horizontal");
@@ -226,12 +244,33 @@ public sealed class Motorcycle_Controller : Behaviour
             accelerate = brake = left = right = false;
         }
         // keys are latched per frame; the physics step consumes them, so a frame without a step loses none
-        if (Input.GetKeyDown(KeyCode.Space)) _spaceRequested = true;
-        if ((Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.LeftShift)) && !isNos)
+        if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Joystick1Button3)) _spaceRequested = true;
+        if ((Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.LeftShift) || Input.GetKeyDown(KeyCode.Joystick1Button5)) && !isNos)
         {
             isNos = true;
             DailyTaskReport.NitroUsed();
         }
+    }
+
+    private bool FreshRideInput()
+    {
+        bool fresh = isAccBtn || isBrakeBtn || isLeftBtn || isRightBtn;
+        for (int i = 0; i < RideKeys.Length && !fresh; i++) fresh = Input.GetKeyDown(RideKeys[i]);
+        // the stick counts once it was let go after the revive and then moved
+        var stick = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
+        if (!fresh && stick.LengthSquared() < 0.04f) _stickIdleSinceRevive = true;
+        else if (!fresh && _stickIdleSinceRevive && stick.LengthSquared() > 0.25f && !AnyRideKeyHeld()) fresh = true;
+        if (fresh) waitForRideInput = false;
+        return fresh;
+    }
+
+    private static bool AnyRideKeyHeld()
+    {
+        for (int i = 0; i < RideKeys.Length; i++)
+        {
+            if (Input.GetKey(RideKeys[i])) return true;
+        }
+        return false;
     }
 
     private void DetectFlips()
@@ -310,13 +349,8 @@ public sealed class Motorcycle_Controller : Behaviour
         if (isControllable)
         {
             Nitro(dt);
-            if (accelerate && rearWheel != null)
-            {
-                rearWheel.constraints = RigidbodyConstraints.None;
-                rearWheel.AddTorque(new Vector3(0f, 0f, -speed * dt), ForceMode.Impulse);
-                frontWheel?.AddTorque(new Vector3(0f, 0f, -speed * dt), ForceMode.Impulse);
-            }
-            if (rearWheel != null) rearWheel.constraints = brake ? RigidbodyConstraints.FreezeRotationZ : RigidbodyConstraints.None;
+            if (accelerate && rearWheel != null) BikeDrive.Throttle(rearWheel, frontWheel, speed, dt);
+            if (rearWheel != null) BikeDrive.Brake(rearWheel, brake);
             Lean(dt);
             Probe();
             AirTime(dt);
@@ -330,9 +364,7 @@ public sealed class Motorcycle_Controller : Behaviour
     private void Nitro(float dt)
     {
         if (!isNos || rearWheel == null) return;
-        rearWheel.maxAngularVelocity = NitroSpin;
-        rearWheel.constraints = RigidbodyConstraints.None;
-        rearWheel.AddTorque(new Vector3(0f, 0f, -NitroSpin * dt), ForceMode.Impulse);
+        BikeDrive.NitroPush(rearWheel, dt);
         if (nosFillImage == null)
         {
             // no gauge, no reserve
@@ -350,19 +382,14 @@ public sealed class Motorcycle_Controller : Behaviour
 
     private void Lean(float dt)
     {
-        float f = onGround ? groundedWeightFactor : inAirRotationSpeed;
-        float k = onGround ? 100f : 80f;
+        BikeDrive.Lean(body, frontWheel, rearWheel, left, right, accelerate, onGround, groundedWeightFactor, inAirRotationSpeed, fig, dt);
         if (left)
         {
             if (veliocity > -0.5f) veliocity -= dt * accerlation;
-            body?.AddTorque(new Vector3(0f, 0f, dt * f * k * fig), ForceMode.Force);
-            if (!accelerate) rearWheel?.AddTorque(new Vector3(0f, 0f, 200f * dt), ForceMode.Force);
         }
         else if (right)
         {
             if (veliocity < 0.5f) veliocity += dt * accerlation;
-            body?.AddTorque(new Vector3(0f, 0f, -dt * f * k * fig), ForceMode.Force);
-            if (!accelerate) frontWheel?.AddTorque(new Vector3(0f, 0f, -200f * dt), ForceMode.Force);
         }
         else if (veliocity > 0.01f)
         {

@@ -37,10 +37,13 @@ public sealed class SmoothFollow : Behaviour
     private Vector3 _appliedShake;
     private Camera? _camera;
 
+    /// <summary>The player chose the side view: the flat follower films the ride and this camera stays still.</summary>
+    public bool suspended;
+
     protected override void LateUpdate()
     {
         _camera ??= GetComponent<Camera>();
-        if (!target.Alive())
+        if (!target.Alive() || suspended)
         {
             if (_camera != null) _camera.occlusionFocus = null;
             return;

@@ -41,6 +41,10 @@ public class ExecutableTests
         Assert.Contains("Usage:", stdout);
         Assert.Contains("--data-dir DIR", stdout);
         Assert.Contains("--screenshot FILE", stdout);
+        Assert.Contains("--script FILE", stdout);
+        Assert.Contains("Controls:", stdout);
+        Assert.Contains("confirm a dialog", stdout);
+        Assert.Contains("-- --help", stdout); // how dotnet run passes the options
         Assert.Equal("", stderr);
     }
 
@@ -146,6 +150,7 @@ public class ExecutableTests
     [InlineData(new[] { "--headless", "--autoplay", "nosuchmode:1" }, "--autoplay: unknown mode 'nosuchmode'")]
     [InlineData(new[] { "--autoplay", "endless" }, "--autoplay: the endless run has no window demo: add --headless")]
     [InlineData(new[] { "--headless", "--autoplay", "endless:soon" }, "--autoplay: expected endless or endless:SECONDS")]
+    [InlineData(new[] { "--autoplay", "racing:9" }, "--autoplay: expected racing:N with N from 1 to 5, got 'racing:9'")]
     [InlineData(new[] { "--data-dir", "/proc/version/data" }, "--data-dir: '/proc/version' is a file")]
     [InlineData(new[] { "--autoplay", "career:1", "--bike", "9" }, "--bike: there is no bike 9 (the garage has 7: 0 to 6)")]
     [InlineData(new[] { "--headless", "--autoplay", "career:1", "--bike", "7" }, "--bike: there is no bike 7 (the garage has 7: 0 to 6)")]
@@ -159,5 +164,28 @@ public class ExecutableTests
         Assert.Contains(message, first);
         Assert.DoesNotContain("(Parameter", stderr);
         Assert.DoesNotContain("   at ", stderr); // no stack trace
+    }
+
+    [Fact]
+    public void The_first_start_script_plays_from_consent_through_a_crash_and_revive_to_the_open_level_2_card()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tr-first-start-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string script = Path.Combine(AppContext.BaseDirectory, "scripts", "first-start.txt");
+            var (code, stdout, stderr) = Run(["--headless", "--script", script, "--data-dir", dir, "--seed", "1"]);
+
+            var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+            var failed = lines.FirstOrDefault(l => !l.GetProperty("ok").GetBoolean());
+            Assert.True(code == 0, failed.ValueKind == System.Text.Json.JsonValueKind.Undefined ? stderr : failed.ToString());
+            int steps = File.ReadLines(script).Count(l => l.Trim().Length > 0 && !l.TrimStart().StartsWith('#'));
+            Assert.Equal(steps, lines.Count); // every step ran and reported
+            Assert.Contains(lines, l => l.GetProperty("step").GetString() == "expect-text CRASH!");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
     }
 }

@@ -14,7 +14,7 @@ public sealed class StopSignalTests : IDisposable
     }
 
     [Fact]
-    public void SIGTERM_ends_an_endless_ride_with_its_line_and_exit_code_143()
+    public async Task SIGTERM_ends_an_endless_ride_with_its_line_and_exit_code_143()
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string a in new[] { ExecutableTests.ExecutablePath, "--headless", "--autoplay", "endless:86400", "--data-dir", _data, "--seed", "2" })
@@ -36,9 +36,9 @@ public sealed class StopSignalTests : IDisposable
         Assert.True(game.WaitForExit(60_000), "the game did not stop after SIGTERM");
 
         Assert.Equal(143, game.ExitCode);
-        using var result = JsonDocument.Parse(stdout.Result.Trim());
+        using var result = JsonDocument.Parse((await stdout).Trim());
         Assert.Equal("SIGTERM", result.RootElement.GetProperty("stopped").GetString());
         Assert.True(result.RootElement.GetProperty("distance").GetDouble() > 0);
-        Assert.Contains("Torque Ridge closed.", rest.Result);
+        Assert.Contains("Torque Ridge closed.", await rest);
     }
 }

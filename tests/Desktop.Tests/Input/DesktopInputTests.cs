@@ -14,4 +14,25 @@ public class DesktopInputTests
         Assert.DoesNotContain(keyboard, k => !mapped.Contains(k));
         Assert.Equal(DesktopInput.MappedKeys.Count, DesktopInput.MappedKeys.Select(k => k.Key).Distinct().Count());
     }
+
+    [Fact]
+    public void A_key_pressed_and_released_between_two_frames_still_goes_down_once()
+    {
+        var world = new World(1, new MemoryLogSink());
+        try
+        {
+            // the window's key events arrive between frames; polling alone would see Esc up both times
+            DesktopInput.KeyEvent(world.Input, Microsoft.Xna.Framework.Input.Keys.Escape, true);
+            DesktopInput.KeyEvent(world.Input, Microsoft.Xna.Framework.Input.Keys.Escape, false);
+            world.Step(1f / 60f);
+            Assert.True(world.Input.GetKeyDown(KeyCode.Escape));
+            world.Step(1f / 60f);
+            Assert.False(world.Input.GetKey(KeyCode.Escape));
+            Assert.False(world.Input.GetKeyDown(KeyCode.Escape));
+        }
+        finally
+        {
+            world.Dispose();
+        }
+    }
 }

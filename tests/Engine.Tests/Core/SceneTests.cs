@@ -58,6 +58,24 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void ALoadHeldBackIsAbandonedWhenAnotherSceneLoadsFirst()
+    {
+        _host.LoadScene("Splash");
+        var held = SceneManager.LoadSceneAsync(0); // a reload whose owner will not live to let it in
+        held.allowSceneActivation = false;
+        _host.Frames(3);
+        SceneManager.LoadScene("Menu");
+        _host.Frames(2);
+
+        Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
+        Assert.False(_host.World.Scenes.IsLoading);
+        held.allowSceneActivation = true; // too late: the menu stays
+        _host.Frames(3);
+        Assert.Equal("Menu", SceneManager.GetActiveScene().Name);
+        Assert.Equal(new[] { "Splash", "Menu" }, _loaded);
+    }
+
+    [Fact]
     public void UnknownScenesAreRefusedClearly()
     {
         var e = Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("Nowhere"));

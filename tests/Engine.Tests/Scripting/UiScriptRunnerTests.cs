@@ -87,6 +87,17 @@ public sealed class UiScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void ClickIfTapsWhatComesAndPassesOverWhatNeverDoes()
+    {
+        var (code, lines) = Run("click-if Close 0.5\nclick Open\nclick-if Close 0.5\nclick-if Hidden");
+
+        Assert.Equal(UiScriptRunner.Passed, code);
+        Assert.Equal(4, lines.Count);
+        Assert.False(_panel.ActiveSelf); // the second click-if closed the panel the click opened
+        Assert.Equal(0, _hidden.Clicks); // covered: never tapped, and no failure
+    }
+
+    [Fact]
     public void DumpListsOnlyWhatIsShownWithNamesAndWhetherItCanBeClicked()
     {
         var (_, lines) = Run("click Open\ndump");

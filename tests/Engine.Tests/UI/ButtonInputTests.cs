@@ -199,4 +199,30 @@ public sealed class ButtonInputTests
         Assert.Equal(1, template.OnClick.ListenerCount);
         Assert.Contains(ui.Host.Log.Lines, l => l.Contains("only the copy hears this"));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void APressAndReleaseBetweenTwoFramesIsStillOneClick(int clicksInOneFrame)
+    {
+        using var ui = new UiScene();
+        var target = ui.Button("Target", ui.Root, 960, 540);
+        var centre = ui.CentreOf(target.Button);
+
+        // the pointer goes down and up before the game's next frame, as a quick mouse click does
+        ui.Host.PointerDown(centre);
+        ui.Host.PointerUp(centre);
+        ui.Host.Frames(3);
+        Assert.Equal((1, 1, 1), (target.Presses, target.Releases, target.Clicks));
+
+        // several quick clicks within one frame still make one click each frame at most, never none
+        for (int i = 0; i < clicksInOneFrame; i++)
+        {
+            ui.Host.PointerDown(centre);
+            ui.Host.PointerUp(centre);
+        }
+        ui.Host.Frames(3);
+        Assert.Equal(2, target.Clicks);
+        Assert.Equal(0, ui.Host.World.Input.touchCount); // nothing stays held
+    }
 }

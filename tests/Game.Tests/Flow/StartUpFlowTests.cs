@@ -79,4 +79,39 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.Equal(1, loads);
         Assert.Equal(1, PlayerPrefs.GetInt("PopCount", 0));
     }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.Joystick1Button1)]
+    public void EscOrBWhileTheConsentQuestionIsUpAnswersNoAndNothingBehindItMoves(KeyCode key)
+    {
+        PlayerPrefs.DeleteAll();
+        Boot(consentDialog: true);
+        Assert.True(_host.RunUntil(() => SceneManager.GetActiveScene().Name == "MainMenu", 11f));
+        _host.Seconds(1.5f);
+        Assert.True(_host.FindRequired("ConsentDialog").ActiveInHierarchy);
+
+        _host.TapKey(key);
+        _host.Seconds(0.5f);
+
+        Assert.Equal(0, PlayerPrefs.GetInt(StoredConsentService.ConsentKey, -1));
+        Assert.Null(_host.Find("ConsentDialog"));
+        Assert.False(_host.FindRequired("QuitPanel").ActiveSelf); // the quit question did not open behind it
+        Assert.True(_host.FindRequired("HomePanel").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void EnterAnswersTheConsentQuestionWithItsFocusedButton()
+    {
+        PlayerPrefs.DeleteAll();
+        Boot(consentDialog: true);
+        Assert.True(_host.RunUntil(() => SceneManager.GetActiveScene().Name == "MainMenu", 11f));
+        _host.TapKey(KeyCode.LeftArrow); // lights the focus on "No, thanks"
+        _host.TapKey(KeyCode.LeftArrow); // and moves it to "Yes, personalise"
+        _host.TapKey(KeyCode.Return);
+        _host.Frames(2);
+
+        Assert.Equal(1, PlayerPrefs.GetInt(StoredConsentService.ConsentKey, -1));
+        Assert.Null(_host.Find("ConsentDialog"));
+    }
 }

@@ -103,14 +103,11 @@ public sealed class LevelCardTests
             Assert.True(menu.levelCards[n - 1]!.Transform.GetChild(4).GameObject.ActiveSelf == !hasData, $"coming-soon tag of career level {n}");
         }
 
-        // racing has no level data at all: its first card opens, and says it is coming
-        bed.OpenModes();
-        bed.Click("RacingModeCard");
-        bed.Settle(2f);
-        bed.Click("RaceLevel1");
-        Assert.True(bed.Shown("NotificationToast"));
-        Assert.Equal("Coming soon!", bed.Host.LabelText("NotificationText"));
-        bed.Settle(1f);
-        Assert.Equal("MainMenu", bed.ActiveScene);
+        // every race has its track: no race card says it is coming
+        for (int n = 1; n <= 5; n++)
+        {
+            Assert.True(File.Exists(Path.Combine(MenuTestBed.AssetsRoot, "levels", "racing", n + ".json")), $"race {n} has no track");
+            Assert.False(menu.RacingLevelcards[n - 1]!.Transform.GetChild(4).GameObject.ActiveSelf, $"coming-soon tag of race {n}");
+        }
     }
 }

@@ -1,3 +1,4 @@
+using TorqueRidge.Engine;
 using System.Text.Json;
 using TorqueRidge.Game.Menus;
 
@@ -52,6 +53,7 @@ public sealed class MenuLinksTests
     public void The_settings_buttons_open_their_pages_in_the_browser()
     {
         using var bed = new MenuTestBed().Boot();
+        bed.Host.World.Platform.UrlOpener = _ => { }; // a machine with a browser
         var links = MenuLinks.Load(MenuTestBed.AssetsRoot);
         bed.Click("SettingsButton");
         bed.Click("PrivacyButton");
@@ -60,5 +62,36 @@ public sealed class MenuLinksTests
         bed.Menu.CpButtonClicked(2);
         bed.Menu.CpButtonClicked(4);
         Assert.Equal(new[] { links.PrivacyPolicy, links.DeveloperPage, links.SocialPage, links.OtherGames[2] }, bed.Host.World.Platform.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("none")]
+    [InlineData("fails")]
+    [InlineData("opens")]
+    public void A_link_no_browser_can_open_shows_its_address_in_a_dialog(string browser)
+    {
+        using var bed = new MenuTestBed(() => PlayerPrefs.SetString("currentLanguage", "English")).Boot();
+        var opened = new List<Uri>();
+        bed.Host.World.Platform.UrlOpener = browser switch
+        {
+            "fails" => _ => throw new System.ComponentModel.Win32Exception("xdg-open: not found"),
+            "opens" => opened.Add,
+            _ => null,
+        };
+        bed.Click("SettingsButton");
+
+        bed.Click("PrivacyButton");
+
+        string privacy = bed.Menu.links.PrivacyPolicy!;
+        Assert.Equal(browser != "opens", bed.Shown("LinkDialog"));
+        if (browser == "opens")
+        {
+            Assert.Equal(new[] { new Uri(privacy) }, opened);
+            return;
+        }
+        Assert.Equal(privacy, bed.Host.LabelText("LinkAddress"));
+        bed.Click("LinkOkButton"); // and it goes again
+        Assert.False(bed.Shown("LinkDialog"));
+        Assert.True(bed.Shown("SettingsPanel"));
     }
 }

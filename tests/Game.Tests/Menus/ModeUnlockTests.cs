@@ -63,10 +63,10 @@ public sealed class ModeUnlockTests
     }
 
     [Theory]
-    [InlineData(4, false, false)]
-    [InlineData(5, false, true)]
-    [InlineData(4, true, true)]
-    public void The_multiplayer_card_opens_after_career_level_4_first_with_its_opening_then_for_good(int unlocked, bool editorFlag, bool opens)
+    [InlineData(4, false, true, false)]
+    [InlineData(5, false, true, true)]
+    [InlineData(4, true, true, true)]
+    public void The_multiplayer_card_opens_after_career_level_4_first_with_its_opening_then_for_good(int unlocked, bool editorFlag, bool playable, bool opens)
     {
         using var bed = new MenuTestBed(() =>
         {
@@ -74,6 +74,7 @@ public sealed class ModeUnlockTests
             PlayerPrefs.SetString("currentLanguage", "Arabic");
         }).Boot();
         bed.Menu.UnlockMultiplayer = editorFlag;
+        bed.Menu.multiplayerPlayable = playable;
         var card = bed.ButtonOf("MultiplayerModeCard");
         var lockCard = bed.Host.FindRequired("MultiplayerLock");
 
@@ -89,6 +90,37 @@ public sealed class ModeUnlockTests
         bed.Menu.UnlockMultiPlayer();
         Assert.Equal(opens, card.Interactable);
         Assert.Equal(!opens, lockCard.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_multiplayer_mode_with_nothing_to_play_is_not_celebrated_at_level_5_and_says_it_is_coming()
+    {
+        using var bed = new MenuTestBed(() =>
+        {
+            PlayerPrefs.SetInt("UnlockedLevel", 6);
+            PlayerPrefs.SetString("currentLanguage", "English");
+        }).Boot();
+        bed.Menu.multiplayerPlayable = false; // a build without races
+
+        bed.OpenModes();
+        bed.Settle(1f);
+
+        Assert.False(bed.Shown("CongratulationDialog"));
+        Assert.False(bed.ButtonOf("MultiplayerModeCard").Interactable);
+        Assert.True(bed.Shown("MultiplayerLock"));
+        Assert.Equal("COMING SOON", bed.Host.FindRequired("MultiplayerLock").Transform.Find("Caption")!.GameObject.GetComponent<TorqueRidge.Engine.UI.Label>()!.Text);
+        Assert.Equal(0, PlayerPrefs.GetInt("UnlockMultiPlayer", 0));
+    }
+
+    [Fact]
+    public void The_unlimited_lock_says_it_opens_after_its_count_down()
+    {
+        using var bed = new MenuTestBed(() => PlayerPrefs.SetString("currentLanguage", "English")).Boot();
+        bed.OpenModes();
+
+        var unlimitedLock = bed.Host.FindRequired("UnlimitedLock").Transform;
+        Assert.Equal("OPENS IN", unlimitedLock.Find("Caption")!.GameObject.GetComponent<TorqueRidge.Engine.UI.Label>()!.Text);
+        Assert.Matches(@"^[0-9]{2}:[0-9]{2}$", bed.Host.LabelText("UnlimitedTimer"));
     }
 
     [Fact]

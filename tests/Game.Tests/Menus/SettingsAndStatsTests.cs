@@ -153,4 +153,28 @@ public sealed class SettingsAndStatsTests
         Assert.Equal("813 m", bed.Host.LabelText("UnlimitedHighScoreValue"));
         Assert.Equal("0 sec", bed.Host.LabelText("TimeSpentValue"));
     }
+
+    [Fact]
+    public void The_ride_settings_step_through_their_choices_store_them_and_follow_the_language()
+    {
+        using var bed = new MenuTestBed(() => PlayerPrefs.SetString("currentLanguage", "English")).Boot();
+        bed.Click("SettingsButton");
+        string Caption(string button) => bed.Host.FindRequired(button).GetComponentInChildren<TorqueRidge.Engine.UI.Label>()!.Text;
+        Assert.Equal("AUTOMATIC", Caption("TouchControlsButton"));
+
+        var stored = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            bed.Click("TouchControlsButton");
+            stored.Add(PlayerPrefs.GetString("TouchControls", "") + "/" + Caption("TouchControlsButton"));
+        }
+        Assert.Equal(new[] { "always/ALWAYS", "never/NEVER", "automatic/AUTOMATIC" }, stored);
+        bed.Click("CameraButton");
+        Assert.Equal(("side", "SIDE VIEW"), (PlayerPrefs.GetString("CameraView", ""), Caption("CameraButton")));
+
+        bed.Menu.SetLanguange(2); // while the settings are open
+        bed.Settle(0.1f);
+        Assert.Equal("تلقائي", Caption("TouchControlsButton"));
+        Assert.Equal("جانبية", Caption("CameraButton"));
+    }
 }

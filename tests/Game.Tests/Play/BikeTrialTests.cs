@@ -13,7 +13,7 @@ namespace TorqueRidge.Game.Tests.Play;
 [Collection("World")]
 public sealed class BikeTrialTests
 {
-    public static readonly IEnumerable<object[]> Offers = new[]
+    public static readonly IEnumerable<object?[]> Offers = new[]
     {
         // level, bikes owned, online, "unlockedSimpleLevel" before → message of the pop-up (null: no offer)
         new object?[] { 4, new int[0], true, 1, "Ride the Flip Jack on the next level for free!" },

@@ -218,7 +218,7 @@ public sealed class ContactClassificationTests
     [InlineData(2, true, true)]
     [InlineData(3, false, true)]
     [InlineData(4, false, false)]
-    public void CrashesOnLevelsOneToThreeReviveAtTheStartThreeUnitsHigher(int level, bool passSignalFirst, bool revives)
+    public void CrashesOnLevelsOneToThreeReviveAtTheStartOnTheTrack(int level, bool passSignalFirst, bool revives)
     {
         using var bed = PlayTestBed.Open(LevelModes.Career, level);
         bed.WaitLive();
@@ -244,7 +244,10 @@ public sealed class ContactClassificationTests
         Assert.InRange(bed.Host.ElapsedSeconds - crashed, 1.45, 1.6);
         bed.Host.Frames(1);
         var gp = bed.Gp;
-        Assert.Equal(revivePoint, gp.Player!.Transform.Position);
+        // at the revive point's x, put down on the track (not three units up in the air)
+        Assert.Equal(revivePoint.X, gp.Player!.Transform.Position.X);
+        Assert.Equal(0f, gp.Player.Transform.Position.Z);
+        Assert.InRange(bed.HeightAboveTrack() ?? float.NaN, 0f, 0.2f);
         Assert.Equal(-1f, gp.StartTimer);
         Assert.False(Motorcycle_Controller.crash);
     }

@@ -71,4 +71,11 @@ internal sealed class PlayTestBed : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>Height of the bike's root above the track straight below it, or null when no track lies below.</summary>
+    public float? HeightAboveTrack()
+    {
+        var p = Gp.Player!.Transform.Position;
+        return Physics.Raycast(p + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out var hit, 30f, 1 << PhysicsLayers.Ground) ? p.Y - hit.point.Y : null;
+    }
 }

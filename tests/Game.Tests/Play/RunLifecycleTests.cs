@@ -101,7 +101,10 @@ public sealed class RunLifecycleTests
         SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
         bed.Host.Frames(2);
         var gp = bed.Gp;
-        Assert.Equal(new Vector3(at.X, at.Y, 0f), gp.Player!.Transform.Position);
+        // at the checkpoint's x, on the track beneath it
+        Assert.Equal(at.X, gp.Player!.Transform.Position.X);
+        Assert.Equal(0f, gp.Player.Transform.Position.Z);
+        Assert.InRange(bed.HeightAboveTrack() ?? float.NaN, 0f, 0.2f);
         Assert.Equal(-1f, gp.StartTimer);
         bed.Host.Seconds(1f);
         Assert.False(gp.threeTwoOneCalled);

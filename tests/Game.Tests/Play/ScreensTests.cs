@@ -17,7 +17,8 @@ public sealed class ScreensTests
     [Fact]
     public void TheHudHoldsTheTouchControlsAsChildZeroAndTheCheckpointNoticeAsChildEight()
     {
-        using var bed = PlayTestBed.Open(LevelModes.Career, 2);
+        // the ride buttons on screen whatever rides (automatic mode hides them from the keyboard)
+        using var bed = PlayTestBed.Open(LevelModes.Career, 2, beforeLoad: () => PlayerPrefs.SetString(PlaySettings.TouchControlsKey, "always"));
         bed.WaitLive();
         var hud = bed.Gp.HUD!.Transform;
         Assert.Equal(GamePlayHudBuilder.ControlNames, hud.GetChild(0).Children.Select(c => c.Name).ToArray());
@@ -58,7 +59,7 @@ public sealed class ScreensTests
     [Fact]
     public void EveryLevelScreenIsReadableAndUsableAt1280x720()
     {
-        using var bed = PlayTestBed.Open(LevelModes.Career, 5);
+        using var bed = PlayTestBed.Open(LevelModes.Career, 5, beforeLoad: () => PlayerPrefs.SetString(PlaySettings.TouchControlsKey, "always"));
         bed.WaitLive();
         var gp = bed.Gp;
         Assert.Equal((1280, 720), (bed.Host.World.ScreenWidth, bed.Host.World.ScreenHeight));

@@ -7,8 +7,9 @@ namespace TorqueRidge.Engine.Scripting;
 /// with '#' are skipped. Steps:
 /// <code>
 /// click NAME                 tap the button NAME where it is drawn (fails when covered or not interactable)
+/// click-if NAME [SECONDS]    tap NAME if it can be tapped within SECONDS (0 unless given); passes when it never can (an advert that may come)
 /// press KEY                  press and release a key (Escape, Return, Space, UpArrow, A ...)
-/// hold KEY SECONDS           hold a key for that long
+/// hold KEY SECONDS           hold a key for that long; KEY+KEY holds several together (Up+Left)
 /// wait SECONDS               let the game run
 /// wait-for NAME [SECONDS]    until NAME is active and visible (10 s unless given)
 /// expect-text TEXT           some visible label shows TEXT
@@ -58,6 +59,10 @@ public sealed class UiScript
             case "click":
                 Expect(number, verb, words, 1, 1, "click NAME");
                 return Step(words);
+            case "click-if":
+                Expect(number, verb, words, 1, 2, "click-if NAME [SECONDS]");
+                if (words.Length == 2) Seconds(number, words[1]);
+                return Step(words);
             case "press":
                 Expect(number, verb, words, 1, 1, "press KEY");
                 Key(number, words[0]);
@@ -94,7 +99,7 @@ public sealed class UiScript
                 return Step();
             default:
                 throw new UiScriptException(number,
-                    $"unknown step '{verb}' (click, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump)");
+                    $"unknown step '{verb}' (click, click-if, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump)");
         }
     }
 
@@ -123,8 +128,22 @@ public sealed class UiScript
     public static bool TryParseSeconds(string text, out float seconds) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0f && seconds <= 86_400f;
 
-    private static KeyCode Key(int line, string name) =>
-        TryParseKey(name, out var key) ? key : throw new UiScriptException(line, $"unknown key '{name}' (for example Escape, Return, Space, UpArrow, A, PadA)");
+    /// <summary>One key, or several joined by '+' ("Up+Left"); false when any part is no key.</summary>
+    public static bool TryParseKeys(string names, out KeyCode[] keys)
+    {
+        string[] parts = names.Split('+');
+        keys = new KeyCode[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!TryParseKey(parts[i], out keys[i])) return false;
+        }
+        return true;
+    }
+
+    private static void Key(int line, string name)
+    {
+        if (!TryParseKeys(name, out _)) throw new UiScriptException(line, $"unknown key '{name}' (for example Escape, Return, Space, UpArrow, A, PadA, Up+Left)");
+    }
 
     private static float Seconds(int line, string text) =>
         TryParseSeconds(text, out float s) ? s : throw new UiScriptException(line, $"'{text}' is not a number of seconds from 0 to 86400");

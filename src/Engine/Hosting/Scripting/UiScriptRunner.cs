@@ -73,19 +73,26 @@ public sealed class UiScriptRunner
         {
             case "click":
                 return Click(step.Arguments[0]);
-            case "press":
+            case "click-if":
             {
-                UiScript.TryParseKey(step.Arguments[0], out var key);
-                host.TapKey(key);
-                return null;
+                string name = step.Arguments[0];
+                float limit = 0f;
+                if (step.Argument(1) is { } s) UiScript.TryParseSeconds(s, out limit);
+                bool touchable() => host.WhyNotTouchable(name, "click", out _) == null;
+                if (!touchable() && (limit <= 0f || !host.RunUntil(touchable, limit))) return null;
+                return Click(name);
             }
+            case "press":
             case "hold":
             {
-                UiScript.TryParseKey(step.Arguments[0], out var key);
-                UiScript.TryParseSeconds(step.Arguments[1], out float seconds);
-                host.KeyDown(key);
-                host.Seconds(seconds);
-                host.KeyUp(key);
+                UiScript.TryParseKeys(step.Arguments[0], out var keys);
+                float seconds = 0f;
+                if (step.Verb == "hold") UiScript.TryParseSeconds(step.Arguments[1], out seconds);
+                foreach (var key in keys) host.KeyDown(key);
+                // a press is down for one frame; a hold for its seconds
+                if (seconds > 0f) host.Seconds(seconds);
+                else host.Frames(1);
+                foreach (var key in keys) host.KeyUp(key);
                 host.Frames(1);
                 return null;
             }

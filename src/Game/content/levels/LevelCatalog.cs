@@ -23,7 +23,7 @@ public sealed class LevelCatalog
         {
             Debug.LogError($"The level folder {root} is missing: every level shows as coming soon. Reinstall the game to restore its assets folder.");
         }
-        foreach (var mode in LevelModes.All) catalog.LoadMode(root, mode);
+        foreach (var mode in LevelModes.Folders) catalog.LoadMode(root, mode);
         return catalog;
     }
 

@@ -81,7 +81,7 @@ public static partial class LevelLoader
     /// <summary>Parses the text of a level file.</summary>
     public static LevelData Parse(string json, string fileLabel, string mode, int number)
     {
-        if (!LevelModes.All.Contains(mode)) throw new ArgumentException($"'{mode}' is not a level mode", nameof(mode));
+        if (!LevelModes.Folders.Contains(mode)) throw new ArgumentException($"'{mode}' is not a level mode", nameof(mode));
         var root = new JsonObjectReader(JsonLineReader.Parse(json, fileLabel), fileLabel, "the level");
         string name = root.Text("name", "Level " + number);
         float maxTime = root.Number("maxTime", 90f, 10f, 600f);

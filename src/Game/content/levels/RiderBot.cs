@@ -262,14 +262,26 @@ public sealed class RiderBot : Behaviour
     {
         var mc = bike;
         if (!driving || mc == null || mc.body == null) return;
-        var body = mc.body;
+        var inputs = Steer(mc.body, mc.onGround);
+        mc.isAccBtn = inputs.Throttle;
+        mc.isBrakeBtn = inputs.Brake;
+        mc.isLeftBtn = inputs.LeanBack;
+        mc.isRightBtn = inputs.LeanForward;
+    }
+
+    /// <summary>
+    /// The buttons to hold now for a bike whose main body is <paramref name="body"/>: keep to the
+    /// planned speed and upright on the ground, meet the landing slope in the air.
+    /// </summary>
+    public RiderInputs Steer(Rigidbody body, bool onGround)
+    {
         Vector3 pos = body.position;
         Vector3 vel = body.velocity;
         float angle = SignedAngle(Rotation.ToEuler(body.rotation).Z);
         float spin = body.angularVelocity.Z * Mathf.Rad2Deg;
         float target = PlannedSpeed(pos.X + 1.5f);
 
-        bool grounded = mc.onGround || NearGround(pos);
+        bool grounded = onGround || NearGround(pos);
         bool throttle, brake = false, leanBack = false, leanForward = false;
         WaitingForBall = grounded && BallInTheWay(pos, vel.Length());
         if (grounded)
@@ -305,10 +317,7 @@ public sealed class RiderBot : Behaviour
             else if (spin > wantSpin + 15f) leanForward = true;
             throttle = vel.X < target;
         }
-        mc.isAccBtn = throttle;
-        mc.isBrakeBtn = brake;
-        mc.isLeftBtn = leanBack;
-        mc.isRightBtn = leanForward;
+        return new RiderInputs(throttle, brake, leanBack, leanForward);
     }
 
     // true when riding on now would meet a swinging ball: the ball's swing and the bike's run (speeding

@@ -81,7 +81,7 @@ internal static class DialogsBuilder
         var t = box.Transform;
         MenuWidgets.Text("Question", t, "quit_question", UiStyle.Heading, 0f, 90f, 840f, 120f, bold: true);
         MenuWidgets.Button("QuitYesButton", t, "yes", 200f, -110f, 320f, 100f, UiStyle.Accent, UiStyle.Body, () => menu.MainMenuButtons("quitYes"));
-        var no = MenuWidgets.Button("QuitNoButton", t, "no", -200f, -110f, 320f, 100f, UiStyle.PanelLight, UiStyle.Body, () => menu.MainMenuButtons("back"));
+        var no = MenuWidgets.Button("QuitNoButton", t, "no", -200f, -110f, 320f, 100f, UiStyle.PanelLight, UiStyle.Body, () => menu.MainMenuButtons("quit"));
         menu.backRoutes.Add(new MenuBackRoute(panel, no));
         MenuWidgets.PopIn(box.GameObject);
         panel.SetActive(false);

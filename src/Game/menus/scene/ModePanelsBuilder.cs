@@ -72,14 +72,22 @@ internal static class ModePanelsBuilder
         var unlimited = ModeCard(panel.Transform, "UnlimitedModeCard", "unlimited", "unlimited_sub", MenuWidgets.Unlimited, 0f, -230f, menu.LoadUnlimitedLevel);
         menu.unlimitedModeCard = unlimited;
         unlimited.Interactable = false;
-        var unlimitedLock = MenuWidgets.LockOverlay("UnlimitedLock", unlimited.Transform, "locked", UiStyle.Body, CardW - 40f);
+        // the lock says when it opens: "OPENS IN" over the count-down
+        var unlimitedLock = MenuWidgets.LockOverlay("UnlimitedLock", unlimited.Transform, "opens_in", UiStyle.Body, CardW - 40f);
         menu.unlimitedModeCardlockedImage = unlimitedLock;
         var timerText = MenuWidgets.Value("UnlimitedTimer", unlimitedLock.Transform, "", UiStyle.Heading, 0f, -110f, 300f, 80f, color: UiStyle.Text, bold: true);
         var timer = unlimited.GameObject.AddComponent<Timer>();
         timer.startTime = UnlimitedUnlockMinutes;
         timer.timerText = timerText;
 
-        var multiplayer = ModeCard(panel.Transform, "MultiplayerModeCard", "multiplayer", "coming_soon", MenuWidgets.Multiplayer, 440f, -230f, menu.ShowComingSoon);
+        // the multiplayer card races the computer riders: it opens the race list as the racing card does
+        // the card celebrates its opening only when there is a race to ride
+        menu.multiplayerPlayable = LevelAvailability.Exists(LevelModes.Racing, 1);
+        var multiplayer = ModeCard(panel.Transform, "MultiplayerModeCard", "multiplayer", "multiplayer_open", MenuWidgets.Multiplayer, 440f, -230f, () =>
+        {
+            Show(menu.racingLoading);
+            menu.LoadRacingLevel();
+        });
         menu.multiPlayerButton = multiplayer;
         multiplayer.Interactable = false;
         // 3 and 4: the opening's glow and ring, which the opening switches off when it ends
@@ -313,8 +321,7 @@ internal static class ModePanelsBuilder
         var list = MenuWidgets.Panel("RacingLevels", panel.Transform);
         menu.racingLevels = list;
         var specs = new List<LevelCardSpec>();
-        // racing levels have no data folder yet: every race is still to come
-        for (int n = 1; n <= GameConstants.maxRacingLevel; n++) specs.Add(new LevelCardSpec("RaceLevel", n, MenuWidgets.Racing, "race", -1, false));
+        for (int n = 1; n <= GameConstants.maxRacingLevel; n++) specs.Add(new LevelCardSpec("RaceLevel", n, MenuWidgets.Racing, "race", -1, LevelAvailability.Exists(LevelModes.Racing, n)));
         var (cards, locks, _) = LevelCardBuilder.Grid("RacingRow", list.Transform, specs, columns: 5, centreY: 0f, maxWidth: 1780f,
             menu.RacingLevelSelection, menu.ShowComingSoon, menu.ShowComingSoon);
         menu.RacingLevelcards = cards;

@@ -36,22 +36,28 @@ internal static class SettingsPanelsBuilder
         slider.GameObject.AddComponent<ArabicMirror>();
         menu.VolumeSlider = slider;
 
-        Caption(t, "LanguageCaption", "language", 20f);
-        var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, 20f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
+        Caption(t, "LanguageCaption", "language", -10f);
+        var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, -10f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
         language.GameObject.AddComponent<ArabicMirror>();
 
-        Caption(t, "FrameRateCaption", "frame_rate", -90f);
+        // how the ride is played: the on-screen buttons and the camera
+        Caption(t, "TouchControlsCaption", "touch_controls", -110f);
+        PlaySettingButton.Create("TouchControlsButton", t, PlaySettingButton.Setting.TouchControls, ControlX, -110f);
+        Caption(t, "CameraCaption", "camera", -210f);
+        PlaySettingButton.Create("CameraButton", t, PlaySettingButton.Setting.Camera, ControlX, -210f);
+
+        Caption(t, "FrameRateCaption", "frame_rate", -310f);
         var frameRate = UiStyle.Button("FrameRateButton", t, "", UiStyle.PanelLight, UiStyle.Body);
-        UiStyle.Place(frameRate, ControlX, -90f, 340f, 80f);
+        UiStyle.Place(frameRate, ControlX, -310f, 340f, 80f);
         frameRate.GameObject.AddComponent<ArabicMirror>();
         var frameRateText = frameRate.GetComponentInChildren<Label>();
         frameRate.GameObject.AddComponent<FrameRateButton>().label = frameRateText;
         frameRate.OnClick.AddListener(() => frameRate.GetComponent<FrameRateButton>()!.Step());
 
-        MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.privacy);
-        MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.moreBtnClicked);
-        MenuWidgets.Button("CommunityButton", t, "community", 560f, -200f, 440f, 96f, UiStyle.Panel, 34, menu.OpenFbPage);
-        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 0f, -330f, 440f, 96f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
+        MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -410f, 440f, 84f, UiStyle.Panel, 34, menu.privacy);
+        MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -410f, 440f, 84f, UiStyle.Panel, 34, menu.moreBtnClicked);
+        MenuWidgets.Button("CommunityButton", t, "community", 560f, -410f, 440f, 84f, UiStyle.Panel, 34, menu.OpenFbPage);
+        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 0f, -500f, 440f, 76f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
 
         MenuWidgets.SlideIn(panel);
         MenuWidgets.CameraPose(panel, camera, a => a.MoveTowrdsSettingSelection());

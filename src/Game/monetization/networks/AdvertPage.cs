@@ -210,6 +210,11 @@ public sealed class AdvertPage : Behaviour
         view.actionButton = action;
         view.actionLabel = actionText;
         close.OnClick.AddListener(view.CloseClicked);
+        // Esc or B closes the page once it may be closed, and never reaches the game behind it
+        var keys = root.GameObject.AddComponent<DialogFocus>();
+        keys.Back = close;
+        keys.Confirm = action;
+        keys.HoldsEscape = true;
         action.OnClick.AddListener(view.ActionClicked);
         root.GameObject.SetActive(false);
         return view;
