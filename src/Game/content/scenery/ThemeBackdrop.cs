@@ -40,11 +40,11 @@ public static class ThemeBackdrop
             float t = Frac(x / p);
             float mesa = Plateau(t, 0.08f, 0.32f, 30f) + Plateau(t, 0.5f, 0.62f, 22f) + Plateau(t, 0.72f, 0.9f, 36f);
             return 6f + mesa + 1.2f * Wave(x, p, 7, 0.3f);
-        }), -14f));
+        }), -5f));
         b.Layer("Dunes", p, 100f, 0.55f, new Color(226, 176, 112), Material("material/sand"), m => m.Area(Profile(p, 2f, x =>
-            9f + 5f * Wave(x, p, 2, 0f) + 3f * Wave(x, p, 3, 1.3f) + 1f * Wave(x, p, 7, 0.4f)), -8f));
+            9f + 5f * Wave(x, p, 2, 0f) + 3f * Wave(x, p, 3, 1.3f) + 1f * Wave(x, p, 7, 0.4f)), -5f));
         b.Layer("Low dunes", p, 55f, 0.25f, new Color(214, 158, 96), Material("material/sand"), m => m.Area(Profile(p, 2f, x =>
-            3f + 2.2f * Wave(x, p, 3, 0.7f) + 1.2f * Wave(x, p, 5, 2f)), -6f));
+            3f + 2.2f * Wave(x, p, 3, 0.7f) + 1.2f * Wave(x, p, 5, 2f)), -3f));
     }
 
     private static void Island(Layers b)
@@ -56,9 +56,9 @@ public static class ThemeBackdrop
         {
             float t = Frac(x / p);
             return -7f + Hump(t, 0.2f, 0.16f, 20f) + Hump(t, 0.62f, 0.1f, 12f) + Hump(t, 0.82f, 0.06f, 7f);
-        }), -20f));
+        }), -9f));
         b.Layer("Beach", p, 75f, 0f, new Color(232, 206, 150), Material("material/sand"), m => m.Area(Profile(p, 3f, x =>
-            -5.6f + 0.8f * Wave(x, p, 3, 0.2f)), -20f));
+            -5.6f + 0.8f * Wave(x, p, 3, 0.2f)), -9f));
         b.Layer("Palms", p, 74f, 0f, new Color(40, 96, 60), null, m =>
         {
             for (int i = 0; i < 5; i++)
@@ -80,11 +80,11 @@ public static class ThemeBackdrop
             {
                 float t = Frac(x / p);
                 return 6f + Step(t, 0.0f, 0.22f, 14f) + Step(t, 0.3f, 0.45f, 22f) + Step(t, 0.55f, 0.8f, 10f) + Step(t, 0.85f, 0.97f, 18f);
-            }), -14f);
+            }), -8f);
             foreach (float t in new[] { 0.35f, 0.4f, 0.62f })
             {
                 float x = t * p;
-                m.Rect(x - 0.9f, -10f, x + 0.9f, 44f);
+                m.Rect(x - 0.9f, -8f, x + 0.9f, 44f);
             }
         });
         b.Layer("Cranes", p, 100f, 0.5f, new Color(214, 162, 50), Material("material/metal"), m =>
@@ -92,7 +92,7 @@ public static class ThemeBackdrop
             foreach (float t in new[] { 0.15f, 0.7f })
             {
                 float x = t * p;
-                m.Rect(x - 0.8f, -10f, x + 0.8f, 30f);
+                m.Rect(x - 0.8f, -6f, x + 0.8f, 30f);
                 m.Rect(x - 8f, 28f, x + 20f, 29.6f);
                 m.Rect(x + 17f, 18f, x + 17.4f, 28f);
             }
@@ -118,9 +118,9 @@ public static class ThemeBackdrop
     {
         const float p = 110f;
         var windows = new Color(255, 214, 130);
-        b.Layer("Skyline", p, 150f, 0.85f, new Color(12, 14, 30), Material("material/concrete"), m => m.Area(Buildings(p, 60f, 10f, 40f, 3f), -14f));
+        b.Layer("Skyline", p, 150f, 0.85f, new Color(12, 14, 30), Material("material/concrete"), m => m.Area(Buildings(p, 60f, 10f, 40f, 3f), -5f));
         b.Layer("Skyline windows", p, 149.6f, 0.85f, windows, null, m => Windows(m, p, 10f, 40f, 3f), emission: new Color(230, 180, 90));
-        b.Layer("Near blocks", p, 80f, 0.5f, new Color(8, 9, 20), Material("material/concrete"), m => m.Area(Buildings(p, 11f, 6f, 20f, 17f), -8f));
+        b.Layer("Near blocks", p, 80f, 0.5f, new Color(8, 9, 20), Material("material/concrete"), m => m.Area(Buildings(p, 11f, 6f, 20f, 17f), -5f));
         b.Layer("Near windows", p, 79.6f, 0.5f, windows, null, m => Windows(m, p, 6f, 20f, 17f), emission: new Color(240, 190, 100));
     }
 
@@ -130,7 +130,7 @@ public static class ThemeBackdrop
         // the stands rise in steps under a roof; the crowd is dots of shirt colours on them
         b.Layer("Stands", p, 110f, 0.7f, new Color(92, 78, 112), Material("material/concrete"), m =>
         {
-            m.Area(Profile(p, 4f, x => 22f + 1.5f * Wave(x, p, 4, 0f)), -12f);
+            m.Area(Profile(p, 4f, x => 22f + 1.5f * Wave(x, p, 4, 0f)), -7f);
             m.Rect(0f, 24f, p * Periods, 26f);
         });
         Color[] shirts = [new Color(230, 70, 60), new Color(250, 210, 70), new Color(70, 150, 240), new Color(240, 240, 240)];
@@ -169,11 +169,11 @@ public static class ThemeBackdrop
         {
             float t = Frac(x / p);
             return 10f + MathF.Max(Peak(t, 0.2f, 0.14f, 40f), MathF.Max(Peak(t, 0.48f, 0.12f, 30f), Peak(t, 0.78f, 0.16f, 46f))) + 1.5f * Wave(x, p, 11, 0.3f);
-        }), -14f));
+        }), -5f));
         b.Layer("Hills", p, 105f, 0.55f, new Color(92, 140, 80), Material("material/grass"), m => m.Area(Profile(p, 2f, x =>
-            8f + 5f * Wave(x, p, 2, 0.5f) + 2.5f * Wave(x, p, 5, 1.1f)), -8f));
+            8f + 5f * Wave(x, p, 2, 0.5f) + 2.5f * Wave(x, p, 5, 1.1f)), -5f));
         b.Layer("Near hills", p, 55f, 0.25f, new Color(78, 122, 66), Material("material/grass"), m => m.Area(Profile(p, 2f, x =>
-            3f + 2f * Wave(x, p, 3, 2.2f) + 1f * Wave(x, p, 7, 0.1f)), -6f));
+            3f + 2f * Wave(x, p, 3, 2.2f) + 1f * Wave(x, p, 7, 0.1f)), -3f));
     }
 
     // ---- shapes ----
