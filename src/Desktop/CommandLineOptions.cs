@@ -42,10 +42,20 @@ public sealed class CommandLineOptions
     /// <summary>"MODE:LEVEL" for the built-in rider: headless it prints one JSON line, in the window it is a demo.</summary>
     public string? Autoplay { get; set; }
 
+    /// <summary>Remote-configuration document (file path or https address) instead of the configured one.</summary>
+    public string? RemoteConfig { get; set; }
+
     /// <summary>A UI script to run headless, one step a line (see README); null when none.</summary>
     public string? ScriptPath { get; set; }
+
     /// <summary>The garage bike (0-based) the built-in rider rides with --autoplay; null rides bike 0.</summary>
     public int? Bike { get; set; }
+
+    /// <summary>Print the analytics report of the data folder and exit.</summary>
+    public bool Report { get; set; }
+
+    /// <summary>With <see cref="Report"/>: also write it as one HTML page to this file.</summary>
+    public string? HtmlReportPath { get; set; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
@@ -71,6 +81,8 @@ public sealed class CommandLineOptions
         new("--after", "SECONDS", "game seconds before the screenshot, or length of a headless run (default for a screenshot: 2)",
             static (o, v) => o.AfterSeconds = ParseSeconds(v)),
         new("--offline", null, "behave as if the network were unreachable", static (o, _) => o.Offline = true),
+        new("--remote-config", "SOURCE", "remote-configuration document: a file path or an https address (default: assets/config/remote-config.json)",
+            static (o, v) => o.RemoteConfig = v),
         new("--read-only", null, "open the save for reading only: nothing of this session is kept (works while another game uses the folder)",
             static (o, _) => o.ReadOnly = true),
         new("--seed", "N", "seed of the game's randomness (default: a new one each start, logged)",
@@ -83,6 +95,10 @@ public sealed class CommandLineOptions
             static (o, v) => o.ScriptPath = v),
         new("--bike", "N", "the garage bike (0 to 6) the built-in rider rides with --autoplay (default 0)",
             static (o, v) => o.Bike = ParseInt("--bike", v)),
+        new("--report", null, "print the analytics report of the data folder (sessions, level funnel, adverts, revenue) and exit",
+            static (o, _) => o.Report = true),
+        new("--html", "FILE", "with --report: also write the report as one self-contained HTML page with charts to FILE",
+            static (o, v) => o.HtmlReportPath = v),
         new("--test-scene", null, "show the renderer check scene instead of the game", static (o, _) => o.TestScene = true),
         new("--help", null, "show this help and exit", static (o, _) => o.ShowHelp = true),
     ];
@@ -148,6 +164,7 @@ public sealed class CommandLineOptions
         if (ShowHelp) return;
         if (Bike != null && Autoplay == null) throw new CommandLineException("--bike picks the bike of --autoplay: give --autoplay MODE:LEVEL too");
         if (Bike is < 0) throw new CommandLineException("--bike needs a bike number from 0 (0 to 6 in the garage)");
+        if (HtmlReportPath != null && !Report) throw new CommandLineException("--html FILE goes with --report");
         if (Windowed && Fullscreen) throw new CommandLineException("--windowed and --fullscreen exclude each other");
         if (Headless && ScreenshotPath != null) throw new CommandLineException("--screenshot needs a picture: it cannot be combined with --headless");
         if (ScriptPath != null)

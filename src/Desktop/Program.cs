@@ -39,6 +39,8 @@ public static class Program
             return 0;
         }
 
+        if (options.Report) return AnalyticsReportCommand.Run(options, Console.Out, Console.Error);
+
         GameHost host;
         try
         {

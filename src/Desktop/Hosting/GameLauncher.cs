@@ -26,6 +26,10 @@ public static class GameLauncher
             DataDirectory = dataDirectory,
             ShowConsentDialog = interactive && options.Autoplay == null,
             StartScene = options.Autoplay != null ? SceneNames.MainMenu : null,
+            RemoteConfigDocument = options.RemoteConfig,
+            UtcClock = static () => DateTime.UtcNow,
+            NetworkProbe = options.Offline ? static () => NetworkReachability.NotReachable : Platform.NetworkProbe.Probe,
+            Notifier = Platform.FreedesktopNotifier.Find() is { } notifier ? notifier.Show : null,
         });
         if (options.Autoplay != null)
         {

@@ -20,7 +20,7 @@ public static class GameBootstrap
             ProcessState.ResetAll();
             world.Platform.ResourceRoot = Path.Combine(options.AssetsRoot, "resources");
             ClipLibrary.Current = ClipLibrary.Load(Path.Combine(options.AssetsRoot, "sounds"));
-            FirebaseManager.Instance.DataDirectory = options.DataDirectory;
+            MonetizationSetup.Apply(options);
             SceneCatalog.RegisterAll(world);
             string first = options.StartScene ?? SceneNames.Splash;
             int index = world.Scenes.IndexOf(first);

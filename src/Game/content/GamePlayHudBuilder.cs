@@ -25,7 +25,8 @@ public static class GamePlayHudBuilder
         var canvas = UiFactory.CreateCanvas("HudCanvas", 0);
         var root = canvas.Transform;
 
-        var strip = UiFactory.CreateImage("TopAdStrip", root, new Color(10, 14, 26, 200));
+        // the banner layer draws the banner itself; the strip only keeps its place, so no empty band shows
+        var strip = UiFactory.CreateImage("TopAdStrip", root, Color.Transparent);
         Anchored(strip, new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(1920f, 110f));
         strip.RaycastTarget = false;
         strip.GameObject.AddComponent<BannerBacking>();

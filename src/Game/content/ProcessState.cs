@@ -12,6 +12,7 @@ public static class ProcessState
         BGMusic.ResetStatics,
         MonetizationStatics.ResetAll,
         BannerBacking.ResetStatics,
+        LoadLevel_splashScript.ResetStatics,
     };
 
     /// <summary>Adds the reset of a class that holds process-wide state.</summary>

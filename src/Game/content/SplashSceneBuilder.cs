@@ -21,7 +21,26 @@ public static class SplashSceneBuilder
         PentarcFactory.Create(consent: new StoredConsentService(presenter), splashSceneName: SceneNames.Splash, mainMenuSceneName: SceneNames.MainMenu,
             networkSettings: GameBootstrap.Options.AdNetworks ?? AdSimulationSettingsLoader.Load(Path.Combine(GameBootstrap.Options.AssetsRoot, "config", "ad-networks.json")));
 
+        BuildLoadingBar(canvas.Transform);
         new GameObject("SplashVideo").AddComponent<SplashVideo>();
         new GameObject("AudioSettings").AddComponent<MyAudioSettings>();
+    }
+
+    // the loading bar fills while the splash waits; it never holds the splash itself
+    private static void BuildLoadingBar(Transform canvas)
+    {
+        var slider = UiFactory.CreateSlider("SplashLoadingBar", canvas);
+        UiStyle.Place(slider, 0, -380, 900, 18);
+        slider.Interactable = false;
+        var handle = slider.HandleRect?.GameObject;
+        if (handle != null) handle.SetActive(false);
+        var fill = slider.FillRect?.GameObject.GetComponent<Image>();
+        if (fill != null) fill.Color = UiStyle.Accent;
+        var background = slider.Transform.Find("Background")?.GameObject.GetComponent<Image>();
+        if (background != null) background.Color = UiStyle.PanelLight;
+        var loader = slider.GameObject.AddComponent<LoadLevel_splashScript>();
+        loader.slider = slider;
+        loader.is_splash = false;
+        slider.GameObject.AddComponent<SplashLoadingStarter>();
     }
 }

@@ -203,8 +203,8 @@ public partial class MainMenu : Behaviour
 
     protected override void Update()
     {
-        // Esc, or the gamepad's B; a dialog in front takes these keys first (its own way back)
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button1)) BackKey();
+        // Esc, or the gamepad's B; a dialog in front takes these keys first (its own way back), and an advert before it
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button1)) && !AdvertPage.TakesInput) BackKey();
         KeepOwnedBikeButtons();
     }
 

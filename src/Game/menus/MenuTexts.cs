@@ -93,6 +93,7 @@ public static class MenuTexts
         ["language_name"] = ("ENGLISH", "العربية"),
         ["choose_language"] = ("CHOOSE LANGUAGE", "اختر اللغة"),
         ["privacy"] = ("PRIVACY POLICY", "سياسة الخصوصية"),
+        ["personal_ads"] = ("PERSONAL ADS", "إعلانات مخصصة"),
         ["more_games"] = ("MORE GAMES", "ألعاب أخرى"),
         ["community"] = ("COMMUNITY", "المجتمع"),
         ["frame_rate"] = ("FRAME RATE", "معدل الإطارات"),

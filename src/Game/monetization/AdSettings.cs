@@ -52,7 +52,7 @@ public sealed record AdSettings
     /// <summary>The app's identifier in the store.</summary>
     public string AppIdentifier { get; init; } = "";
 
-    /// <summary>Address (https) of the version document the update check reads; empty when there is none.</summary>
+    /// <summary>The version document the update check reads: an https address or a file in the config folder; empty when there is none.</summary>
     public string UpdateVersionDocument { get; init; } = "";
 
     /// <summary>The app's own store page, or "" when the store addresses are not configured.</summary>

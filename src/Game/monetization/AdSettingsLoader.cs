@@ -98,7 +98,7 @@ public static partial class AdSettingsLoader
                 ApplovoinRewardedVideoUnitID = Identifier(max, "applovin", "rewardedVideoUnitId"),
                 StoreDetailsPageAddress = HttpsAddress(store, "store", "detailsPageAddress"),
                 AppIdentifier = AppId(store),
-                UpdateVersionDocument = HttpsAddress(store, "store", "updateVersionDocument"),
+                UpdateVersionDocument = DocumentSource(store, "store", "updateVersionDocument"),
             };
             // adverts switched off in the file mean no unit at all, so no manager can load anything
             return enabled ? settings : AdSettings.AdvertsOff with
@@ -142,6 +142,15 @@ public static partial class AdSettingsLoader
         {
             throw new FormatException($"{sectionName}.{name} must be an https address");
         }
+        return value;
+    }
+
+    // an https address, or a file path (relative to the config folder) for a machine without a server
+    private static string DocumentSource(JsonElement? section, string sectionName, string name)
+    {
+        string value = Text(section, sectionName, name);
+        if (value.Contains("://", StringComparison.Ordinal)) return HttpsAddress(section, sectionName, name);
+        if (value.Any(char.IsControl)) throw new FormatException($"{sectionName}.{name} must be an https address or a file path");
         return value;
     }
 

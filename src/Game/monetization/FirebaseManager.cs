@@ -15,7 +15,7 @@ namespace TorqueRidge.Game.Monetization;
 public sealed class FirebaseManager
 {
     /// <summary>Name of the analytics file in the data directory.</summary>
-    public const string AnalyticsFileName = "analytics.jsonl";
+    public const string AnalyticsFileName = AnalyticsFile.FileName;
 
     /// <summary>Store key of the session counter.</summary>
     public const string SessionNumberKey = "SDKsessionNumber";
@@ -24,8 +24,11 @@ public sealed class FirebaseManager
 
     private readonly List<string> _eventLines = new();
     private Dictionary<string, object>? _defaults;
+    private Dictionary<string, object>? _activated;
+    private RemoteConfigFetch? _fetch;
     private bool _firebaseOkToUse;
     private bool _fileWriteFailed;
+    private bool _noConsentLogged;
     private Action<Dictionary<string, object>>? _customRemoteValuesFuntion;
     private Action? _setGameLogicRemoteValuesFuntion;
 
@@ -116,9 +119,25 @@ public sealed class FirebaseManager
     /// <summary>Whether remote configuration has taken its defaults, so events are recorded.</summary>
     public bool isFirebaseOkToUse() => _firebaseOkToUse;
 
+    /// <summary>Where remote values come from (document and time limit); set by the game's start-up.</summary>
+    public RemoteConfigSettings RemoteConfig { get; set; } = RemoteConfigSettings.None;
+
+    /// <summary>Folder that a relative remote document path is taken from.</summary>
+    public string ConfigFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", "config");
+
+    /// <summary>HTTP handler for https documents (tests trust a local certificate); null uses the system's.</summary>
+    public System.Net.Http.HttpMessageHandler? HttpHandler { get; set; }
+
+    /// <summary>The fetch under way, if any.</summary>
+    public RemoteConfigFetch? CurrentFetch => _fetch;
+
+    /// <summary>Whether remote values have been applied in this run.</summary>
+    public bool RemoteValuesApplied { get; private set; }
+
     /// <summary>
     /// Starts remote configuration after the consent step: counts the session, registers the defaults and,
-    /// when the facade fetches remote values, raises the start flag of the chosen app-open manager.
+    /// when the facade fetches remote values, starts the fetch; <see cref="FetchComplete"/> applies the
+    /// result in a later frame and raises the start flag of the chosen app-open manager.
     /// </summary>
     public void InitializeFirebase()
     {
@@ -128,18 +147,138 @@ public sealed class FirebaseManager
 
         var facade = Pentarc.Instance;
         _defaults = BuildDefaults(facade, GooglePlayReviewManager.Instance);
-        if (_customRemoteValuesFuntion != null)
-        {
-            _customRemoteValuesFuntion(_defaults);
-            Log("Custom Default Values Set.");
-        }
+        callFirebaseCustomDefaults();
         _firebaseOkToUse = true;
         Log("Firebase is ready");
         if (facade == null || !facade.GetValuesFromFirebase) return;
 
-        // No configuration server: the registered defaults stand and the facade keeps its working values.
+        bool online = Application.internetReachability != NetworkReachability.NotReachable;
+        _fetch = RemoteConfigFetch.Start(RemoteConfig, ConfigFolder, new RemoteConfigCache(DataDirectory), online, MonetizationClock.UtcNow, HttpHandler);
+    }
+
+    /// <summary>Hands a finished fetch to <see cref="FetchComplete"/>; the facade calls it every frame.</summary>
+    public void PollRemoteFetch()
+    {
+        var fetch = _fetch;
+        if (fetch == null || !fetch.Poll()) return;
+        _fetch = null;
+        // the one line that says where this run's values come from, whatever the log switch
+        if (fetch.Succeeded) Debug.Log(fetch.Outcome);
+        else Debug.LogWarning(fetch.Outcome);
+        _activated = fetch.Values;
+        FetchComplete(fetch);
+    }
+
+    /// <summary>Lets the game add its own defaults before they are registered.</summary>
+    public void callFirebaseCustomDefaults()
+    {
+        if (_defaults == null)
+        {
+            Log("Firebase Default Set Values Funtion is Null, is this intentional?");
+            return;
+        }
+        if (_customRemoteValuesFuntion == null) return;
+        _customRemoteValuesFuntion(_defaults);
+        Log("Custom Default Values Set.");
+    }
+
+    /// <summary>
+    /// Applies the activated values (or the registered defaults) to the facade and the managers, then lets
+    /// the app-open manager start the networks.
+    /// </summary>
+    public void FetchComplete(RemoteConfigFetch? fetchTask)
+    {
+        var facade = Pentarc.Instance;
+        if (facade == null) return;
+        var review = GooglePlayReviewManager.Instance;
+        facade.EnableLogs = getRemoteValuebool("SDKEnableLogs", facade.EnableLogs);
+        facade.DoubleBannerAds = getRemoteValuebool("SDKDoubleBannerAds", facade.DoubleBannerAds);
+        facade.EnableOpenAds = getRemoteValuebool("SDKEnableOpenAds", facade.EnableOpenAds);
+        facade.ShowMultipleOpenAds = getRemoteValuebool("SDKMultipleOpenAds", facade.ShowMultipleOpenAds);
+        facade.isTestModeEnabled = getRemoteValuebool("SDKTestMode", facade.isTestModeEnabled);
+        facade.EnableQualityControl = getRemoteValuebool("SDKEnableQualityControl", facade.EnableQualityControl);
+        facade.adTimerInter = (int)Math.Clamp(getRemoteLong("SDK_adTimerInter", facade.adTimerInter), 0, int.MaxValue);
+        if (review != null) review.EnableInAppReview = getRemoteValuebool("SDKEnableInAppReview", review.EnableInAppReview);
+        facade.isBannerAdaptive = getRemoteValuebool("SDKisBannerAdaptive", facade.isBannerAdaptive);
+        facade.enableFirebaseLogs = getRemoteValuebool("SDKEnableFirebaseLogs", facade.enableFirebaseLogs);
+        facade.maxWaitToShowOpenAd = Math.Clamp(getRemoteLong("SDKmaxWaitToShowOpenAd", (long)facade.maxWaitToShowOpenAd), 0, 600);
+        facade.UserReviewLevelNo = (int)Math.Clamp(getRemoteLong("UserReviewLevelNo", facade.UserReviewLevelNo), int.MinValue, int.MaxValue);
+        facade.isBannerAdmob = getRemoteValuebool("SDKisBannerAdmob", facade.isBannerAdmob);
+        facade.isOpenAdsAdmob = getRemoteValuebool("SDKisOpenAdsAdmob", facade.isOpenAdsAdmob);
+        facade.EnableForceUpdate = getRemoteValuebool("SDKEnableForceUpdate", facade.EnableForceUpdate);
+        facade.EnableNoInternetCheck = getRemoteValuebool("SDKEnableNoInternetCheck", facade.EnableNoInternetCheck);
+        SDKSessionNumberToShowOpenAdFrom = (int)Math.Clamp(getRemoteLong("SDKSessionNumberToShowOpenAdFrom", SDKSessionNumberToShowOpenAdFrom), int.MinValue, int.MaxValue);
+        facade.areIntertitialsAdmob = getRemoteValuebool("SDKareIntertitialsAdmob", facade.areIntertitialsAdmob);
+        facade.areRewardedAdmob = getRemoteValuebool("SDKareRewardedAdmob", facade.areRewardedAdmob);
+        facade.isRVInterAdmob = getRemoteValuebool("isRVInterAdmob", facade.isRVInterAdmob);
+        facade.isBannerCollapseable = getRemoteValuebool("isBannerCollapseable", facade.isBannerCollapseable);
+        logAdRequests = getRemoteValuebool("LogAdRequests", logAdRequests);
+        logBannerAdData = getRemoteValuebool("LogBannerAdData", logBannerAdData);
+        ApplyNetworkSettings();
+        RemoteValuesApplied = true;
+
         _setGameLogicRemoteValuesFuntion?.Invoke();
-        Log("Remote configuration has no server here: registered defaults stand.");
+        Log("FirebaseFetchData:Complete: EnableLogs:" + facade.EnableLogs + " DoubleBannerAds:" + facade.DoubleBannerAds +
+            " EnableOpenAds:" + facade.EnableOpenAds + " MultipleOpenAds:" + facade.ShowMultipleOpenAds + " TestMode:" + facade.isTestModeEnabled +
+            " QualityControl:" + facade.EnableQualityControl + " adTimerInter:" + facade.adTimerInter + " InAppReview:" + (review?.EnableInAppReview ?? false) +
+            " BannerAdaptive:" + facade.isBannerAdaptive + " FirebaseLogs:" + facade.enableFirebaseLogs +
+            " maxWaitToShowOpenAd:" + facade.maxWaitToShowOpenAd.ToString(CultureInfo.InvariantCulture) + " UserReviewLevelNo:" + facade.UserReviewLevelNo +
+            " BannerAdmob:" + facade.isBannerAdmob + " OpenAdsAdmob:" + facade.isOpenAdsAdmob + " ForceUpdate:" + facade.EnableForceUpdate +
+            " NoInternetCheck:" + facade.EnableNoInternetCheck + " SessionToShowOpenAdFrom:" + SDKSessionNumberToShowOpenAdFrom +
+            " IntersAdmob:" + facade.areIntertitialsAdmob + " RewardedAdmob:" + facade.areRewardedAdmob + " RVInterAdmob:" + facade.isRVInterAdmob +
+            " BannerCollapseable:" + facade.isBannerCollapseable + " LogAdRequests:" + logAdRequests + " LogBannerAdData:" + logBannerAdData);
+        if (facade.isTestModeEnabled) UseTestUnits(facade);
+        facade.lastAdShownTime = MonetizationClock.UtcNow.AddSeconds(-facade.adTimerInter);
+        Log("Setting LAST at Fetch Complete.");
+        Pentarc_ByteBrew.Instance.initByteBrew();
+        Pentarc_AppsFlyer.Instance.initAppsFlyer(true);
+        if (facade.isRVInterAdmob) facade.enabelRVInterAds();
+        RaiseOpenAdStartFlag(facade);
+        facade.isInternetAvailable();
+    }
+
+    /// <summary>The AdMob units that test mode uses: the simulated network's test units, which always fill.</summary>
+    public static class TestUnits
+    {
+        public const string Banner = SimulatedAdNetwork.TestUnitPrefix + "banner";
+        public const string OpenAd = SimulatedAdNetwork.TestUnitPrefix + "app-open";
+        public const string Interstitial = SimulatedAdNetwork.TestUnitPrefix + "interstitial";
+        public const string Rewarded = SimulatedAdNetwork.TestUnitPrefix + "rewarded";
+        public const string RewardedInterstitial = SimulatedAdNetwork.TestUnitPrefix + "rewarded-interstitial";
+    }
+
+    private static void UseTestUnits(Pentarc facade)
+    {
+        facade.AdmobBannerID = TestUnits.Banner;
+        facade.AdmobBigBannerID = TestUnits.Banner;
+        facade.AdmobOpenAdID = TestUnits.OpenAd;
+        facade.AdmobInterID = TestUnits.Interstitial;
+        facade.AdmobRVideoID = TestUnits.Rewarded;
+        facade.AdmobRVInterID = TestUnits.RewardedInterstitial;
+    }
+
+    private void ApplyNetworkSettings()
+    {
+        string text = getValueString(NetworkSettingsKey, "");
+        if (text.Length == 0) return;
+        var networks = SimulatedNetworks.Instance;
+        if (networks == null) return;
+        try
+        {
+            networks.ApplySettings(AdSimulationSettingsLoader.Apply(networks.Settings, text));
+            Log("Advert network settings changed by remote configuration.");
+        }
+        catch (FormatException e)
+        {
+            Debug.LogWarning("Remote " + NetworkSettingsKey + " is unusable (" + e.Message + "); the advert network settings stay.");
+        }
+    }
+
+    /// <summary>Remote key whose value (a JSON object) overrides the advert network settings file.</summary>
+    public const string NetworkSettingsKey = "AdNetworkSimulation";
+
+    private static void RaiseOpenAdStartFlag(Pentarc facade)
+    {
         if (facade.isOpenAdsAdmob)
         {
             var admob = AdmobOpenAds.Instance;
@@ -150,7 +289,6 @@ public sealed class FirebaseManager
             var max = MaxOpenAds.Instance;
             if (max != null) max.CallFromFirebase_StartOpenAdFuntionality = true;
         }
-        facade.isInternetAvailable();
     }
 
     /// <summary>Stores the game's callbacks: one adds defaults, the other reads values once applied.</summary>
@@ -165,6 +303,7 @@ public sealed class FirebaseManager
     /// <summary>Records an event without parameters.</summary>
     public void logEvent(string eventName)
     {
+        Pentarc_ByteBrew.Instance.logSimpleEvent(eventName);
         if (!EventGateOpen("Firebase is not Ready to use for Analytics.")) return;
         Record(eventName, null, null);
         Log("FBEvent Loged: " + eventName);
@@ -173,6 +312,7 @@ public sealed class FirebaseManager
     /// <summary>Records an event with one text parameter; a missing name or an empty value sends the bare event.</summary>
     public void logEventWithStringValueParameter(string eventName, string? parameterName, string? parameterValue)
     {
+        Pentarc_ByteBrew.Instance.logParametierizedEvent(eventName, parameterName, parameterValue);
         if (!EventGateOpen("Firebase is not Ready to use for Analytics.")) return;
         if (parameterName == null || parameterValue == null || parameterValue.Length == 0)
         {
@@ -356,6 +496,16 @@ public sealed class FirebaseManager
 
     private void Record(string eventName, string[]? names, object[]? values)
     {
+        // the player's advert consent covers analytics too: without it nothing is recorded
+        if (PlayerPrefs.GetInt(StoredConsentService.ConsentKey, 0) != 1)
+        {
+            if (!_noConsentLogged)
+            {
+                _noConsentLogged = true;
+                Debug.Log("Analytics: the player has not consented; events are not recorded.");
+            }
+            return;
+        }
         string line = EventLine(eventName, names, values);
         _eventLines.Add(line);
         AppendToFile(line);
@@ -390,21 +540,30 @@ public sealed class FirebaseManager
     private void AppendToFile(string line)
     {
         var folder = DataDirectory;
-        if (string.IsNullOrEmpty(folder) || _fileWriteFailed) return;
+        if (string.IsNullOrEmpty(folder)) return;
         try
         {
-            // the file name is fixed; only the folder comes from outside
-            string directory = Path.GetFullPath(folder);
-            Directory.CreateDirectory(directory);
-            File.AppendAllText(Path.Combine(directory, AnalyticsFileName), line + "\n");
+            if (_file == null || _fileFolder != folder)
+            {
+                _file = new AnalyticsFile(folder, MaxAnalyticsBytes);
+                _fileFolder = folder;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            // one warning, then memory only: analytics must never disturb play
+            if (!_fileWriteFailed) Debug.LogWarning("Analytics folder '" + folder + "' is unusable (" + e.Message + "): events are kept in memory only.");
             _fileWriteFailed = true;
-            Debug.LogWarning("Analytics file could not be written (" + e.Message + "): events are kept in memory only.");
+            return;
         }
+        _file.MaxBytes = MaxAnalyticsBytes;
+        _file.Append(line);
     }
+
+    /// <summary>Size at which analytics.jsonl is rotated.</summary>
+    public long MaxAnalyticsBytes { get; set; } = AnalyticsFile.DefaultMaxBytes;
+
+    private AnalyticsFile? _file;
+    private string? _fileFolder;
 
     // ---- remote values ----
 
@@ -469,7 +628,10 @@ public sealed class FirebaseManager
         return value;
     }
 
-    private object? Registered(string key) => _defaults != null && _defaults.TryGetValue(key, out var v) ? v : null;
+    // an activated remote value wins; the registered default answers where the document holds none
+    private object? Registered(string key) =>
+        _activated != null && _activated.TryGetValue(key, out var remote) ? remote
+        : _defaults != null && _defaults.TryGetValue(key, out var v) ? v : null;
 
     private static Dictionary<string, object> BuildDefaults(Pentarc? f, GooglePlayReviewManager? review) => new()
     {

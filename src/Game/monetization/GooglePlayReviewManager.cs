@@ -1,9 +1,10 @@
+using System.Collections;
+
 namespace TorqueRidge.Game.Monetization;
 
 /// <summary>
-/// The store's in-app review — the no-fill stand-in that the ad network simulation will replace. This
-/// machine has no store review service: loading the review information fails, so the store review is
-/// never launched. The game's own rate-us dialog (opened by the facade) does not depend on it.
+/// The store review. On a desktop the store's review flow is the app's store page in the browser: the
+/// review information is ready when a store page is configured, and it is used at most once per run.
 /// </summary>
 public sealed class GooglePlayReviewManager : Behaviour
 {
@@ -11,6 +12,12 @@ public sealed class GooglePlayReviewManager : Behaviour
 
     /// <summary>Review system on (set by the scene, then by remote "SDKEnableInAppReview").</summary>
     public bool EnableInAppReview;
+
+    /// <summary>The review information, once loaded; forgotten after a launch.</summary>
+    public string? _playReviewInfo;
+
+    /// <summary>Whether the review manager was created (when the information was requested).</summary>
+    public bool _reviewManager;
 
     /// <summary>The single manager, found among the loaded objects on first use.</summary>
     public static GooglePlayReviewManager? Instance
@@ -30,14 +37,27 @@ public sealed class GooglePlayReviewManager : Behaviour
         if (!_instance.Alive()) _instance = this;
     }
 
-    /// <summary>Pre-loads the review information when the review system is on (it fails here).</summary>
+    /// <summary>Pre-loads the review information when the review system is on.</summary>
     public void loadData()
     {
         if (!EnableInAppReview) return;
-        PentarcLog.Write("inAppReviewDialog Error While Loading.: NoReviewService");
+        StartCoroutine(LoadReviewInfo());
     }
 
-    /// <summary>Launches the store's review flow; false here, as no review information could be loaded.</summary>
+    private IEnumerator LoadReviewInfo()
+    {
+        _reviewManager = true;
+        yield return null;
+        string page = Pentarc.Instance?.Settings.StorePageUrl ?? "";
+        if (page.Length == 0)
+        {
+            PentarcLog.Write("inAppReviewDialog Error While Loading.: NoStorePage");
+            yield break;
+        }
+        _playReviewInfo = page;
+    }
+
+    /// <summary>Launches the review flow; false when it is off, not loaded, or already used in this run.</summary>
     public bool ShowRateUsDialog()
     {
         if (!EnableInAppReview)
@@ -45,7 +65,31 @@ public sealed class GooglePlayReviewManager : Behaviour
             PentarcLog.Write("Cannot Show inApp Review its Disabled.");
             return false;
         }
-        PentarcLog.Write("inAppReviewDialog: Review Manager is Null or _playReviewInfo is Null because it has Failed or Shown once.");
-        return false;
+        if (!_reviewManager || _playReviewInfo == null)
+        {
+            PentarcLog.Write("inAppReviewDialog: Review Manager is Null or _playReviewInfo is Null because it has Failed or Shown once.");
+            return false;
+        }
+        StartCoroutine(LaunchReview());
+        return true;
+    }
+
+    private IEnumerator LaunchReview()
+    {
+        PentarcLog.Write("inAppReviewDialog: Tyring to launch Review Dialog.");
+        string page = _playReviewInfo!;
+        _playReviewInfo = null;
+        yield return null;
+        var facade = Pentarc.Instance;
+        if (!Application.OpenURL(page))
+        {
+            PentarcLog.Write("inAppReviewDialog Error While Showing..: BrowserNotOpened");
+            facade?.logEvent("inAppReviewDialogFailed");
+            yield break;
+        }
+        PentarcLog.Write("inAppReviewDialog Showing");
+        facade?.pauseOpenAdsTemporarily();
+        facade?.enableOpenAdsWhichWereTemporarilyPaused();
+        facade?.logEvent("inAppReviewDialogShown");
     }
 }

@@ -21,5 +21,8 @@ public static class MonetizationStatics
         Pentarc_AppsFlyer.ResetStatics();
         Pentarc_ByteBrew.ResetStatics();
         Pentarc_Adjust.ResetStatics();
+        NoInternetDialog.ResetStatics();
+        DailyNotification.ResetStatics();
+        DesktopNotifications.ResetStatics();
     }
 }

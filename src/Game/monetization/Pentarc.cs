@@ -322,6 +322,7 @@ public sealed class Pentarc : Behaviour
             StartFirebaseInitialization = false;
             FirebaseManager.Instance.InitializeFirebase();
         }
+        FirebaseManager.Instance.PollRemoteFetch();
         if (flg_openGoogleReviewDialog)
         {
             flg_openGoogleReviewDialog = false;
@@ -789,7 +790,8 @@ public sealed class Pentarc : Behaviour
         log("There is No Network Connection.");
         if (EnableNoInternetCheck)
         {
-            if (NoInternetDialog.Alive()) NoInternetDialog!.SetActive(true);
+            // a player who chose to ride offline is not asked again in this run
+            if (!Monetization.NoInternetDialog.PlayOfflineChosen && NoInternetDialog.Alive()) NoInternetDialog!.SetActive(true);
             return false;
         }
         return true;

@@ -63,10 +63,16 @@ public static class PentarcFactory
             root.AddComponent<AdmobBanners>();
             root.AddComponent<MaxBanners>();
             root.AddComponent<GooglePlayReviewManager>().EnableInAppReview = true;
+            var reminder = root.AddComponent<DailyNotification>();
+            reminder.Hours = 24;
+            reminder.MessageText = "Your bike is fuelled up and today's spin is waiting. Ride again!";
+            string versionDocument = settings.UpdateVersionDocument;
+            facade.AppUpdateServiceFactory = () => new VersionDocumentUpdateService(versionDocument, FirebaseManager.Instance.ConfigFolder,
+                TimeSpan.FromSeconds(5), () => MonetizationClock.UtcNow);
 
             facade.OpenAdBG = OpenAdBackdrop(root);
-            facade.RateUsDialog = InactiveChild(root, "RateUsDialog");
-            facade.NoInternetDialog = InactiveChild(root, "NoInternetDialog");
+            facade.RateUsDialog = MonetizationDialogs.CreateRateUsDialog(root.Transform);
+            facade.NoInternetDialog = MonetizationDialogs.CreateNoInternetDialog(root.Transform);
             facade.RVInterObj = InactiveChild(root, "RVInterObj");
             facade.RVInterObj.AddComponent<AdmobRVInter>();
         }

@@ -466,8 +466,8 @@ public partial class GamePlayDesign : Behaviour
 
     protected override void Update()
     {
-        // Esc or the gamepad's Start; while paused the pause panel answers Esc itself (resume)
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button7)) TogglePause();
+        // Esc or the gamepad's Start; while paused the pause panel answers Esc itself (resume); an advert on screen takes them first
+        if ((Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Joystick1Button7)) && !AdvertPage.TakesInput) TogglePause();
         if (!startUpdate) return;
         if (isPlayingCutScene)
         {

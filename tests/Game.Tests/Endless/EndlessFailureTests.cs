@@ -54,6 +54,7 @@ public sealed class EndlessFailureTests
         {
             // the facade's start-up would leave for the menu; with no such scene it stays where it is
             PentarcFactory.Create(settings: new AdSettings { AdvertsEnabled = false }, mainMenuSceneName: "NoMenuHere");
+            StoredConsentService.StoreAnswer(true); // analytics records only with the player's consent
             FirebaseManager.Instance.InitializeFirebase();
             PlayerPrefs.SetFloat(GameConstants.HighScore, 12.6f);
         });

@@ -7,19 +7,12 @@ namespace TorqueRidge.Game.Tests.Monetization;
 [Collection("World")]
 public sealed class FullScreenAdvertTests
 {
-    private static void UseAdmob(MonetizationTestBed bed, bool admob)
-    {
-        bed.Facade.areIntertitialsAdmob = admob;
-        bed.Facade.areRewardedAdmob = admob;
-    }
+    // the network of each format is chosen by remote configuration before the networks start
+    private static string Formats(bool admob, string extra = "") =>
+        "{ \"SDKareIntertitialsAdmob\": " + (admob ? "true" : "false") + ", \"SDKareRewardedAdmob\": " + (admob ? "true" : "false") + extra + " }";
 
-    private static MonetizationTestBed FilledBed(bool admob, AdSimulationSettings? networks = null)
-    {
-        var bed = new MonetizationTestBed(networks: networks);
-        // the network of each format is chosen before the networks start, as remote configuration does
-        UseAdmob(bed, admob);
-        return bed.Filled();
-    }
+    private static MonetizationTestBed FilledBed(bool admob, AdSimulationSettings? networks = null, string extra = "") =>
+        new MonetizationTestBed(networks: networks, remote: Formats(admob, extra)).Filled();
 
     [Theory]
     [InlineData(false, 0)]
@@ -65,6 +58,27 @@ public sealed class FullScreenAdvertTests
         Assert.Equal(1, closed);
         Assert.Equal(1, bed.EventNames().Count(e => e == "AdPaid"));
         Assert.Equal(2, bed.Events("AdRequest").Count(p => p.GetProperty("AdFormat").GetString() == "Interestitial"));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void WhatTheGameSetsWhileAnAdvertIsUpIsWhatItGetsBackAndUntilThenTheGameStaysHeld(float setDuringTheAdvert)
+    {
+        using var bed = FilledBed(false);
+        Time.timeScale = 0f; // a paused game asks for the pause interstitial
+        Assert.True(bed.Facade.ShowInterestitial("PauseAds", null));
+        bed.Host.Frames(2);
+
+        Time.timeScale = setDuringTheAdvert; // e.g. a level that starts behind the advert
+        AudioListener.pause = false;
+        bed.Host.Frames(1);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(AudioListener.pause);
+
+        bed.WatchToTheEndAndClose();
+        Assert.Equal(setDuringTheAdvert, Time.timeScale);
+        Assert.False(AudioListener.pause);
     }
 
     [Theory]
@@ -237,12 +251,7 @@ public sealed class FullScreenAdvertTests
     [InlineData(false, 0, 1)]
     public void ARewardedInterstitialRunsExactlyOneCallbackAtALaterFrameAndReloadsTwoSecondsLater(bool watchToTheEnd, int completions, int failures)
     {
-        using var bed = new MonetizationTestBed();
-        bed.Facade.isRVInterAdmob = true;
-        bed.Filled();
-        bed.Facade.enabelRVInterAds();
-        AdmobRVInter.Instance!.loadAdmobRVInter();
-        bed.Host.Seconds(1f);
+        using var bed = new MonetizationTestBed(remote: "{ \"isRVInterAdmob\": true }").Filled();
         Assert.True(bed.Facade.isRewardedInterestitialAvailble());
         int completed = 0, failed = 0;
 
@@ -257,7 +266,7 @@ public sealed class FullScreenAdvertTests
 
         Assert.Equal(completions, completed);
         Assert.Equal(failures, failed);
-        Assert.Equal(2d, AdmobRVInter.Instance.retryDelay);
+        Assert.Equal(2d, AdmobRVInter.Instance!.retryDelay);
         Assert.False(bed.Facade.isRewardedInterestitialAvailble());
         bed.Host.Seconds(2.7f);
         Assert.True(bed.Facade.isRewardedInterestitialAvailble());

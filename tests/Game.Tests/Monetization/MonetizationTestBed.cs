@@ -46,16 +46,28 @@ internal sealed class MonetizationTestBed : IDisposable
     /// <summary>Networks that never fill.</summary>
     public static AdSimulationSettings NoFill => Reliable(fillRate: 0);
 
-    public MonetizationTestBed(IConsentService? consent = null, IKeyValueStore? store = null, bool consentGiven = true, AdSimulationSettings? networks = null, AdSettings? settings = null)
+    public MonetizationTestBed(IConsentService? consent = null, IKeyValueStore? store = null, bool consentGiven = true, AdSimulationSettings? networks = null, AdSettings? settings = null, string? remote = null, string? dataFolder = null, string? remoteSource = null, ManualUtcClock? clock = null)
     {
         settings ??= TestSettings;
         networks ??= Reliable();
         MonetizationStatics.ResetAll();
+        if (clock != null) MonetizationClock.Source = () => clock.Now;
         Host = new HeadlessHost(7, store ?? new MemoryKeyValueStore());
         if (consent == null && consentGiven && !StoredConsentService.HasStoredAnswer) StoredConsentService.StoreAnswer(true);
         var scenes = Host.World.Scenes;
         scenes.Register(Splash, _ => PentarcFactory.Create(settings: settings, consent: consent, splashSceneName: Splash, mainMenuSceneName: MainMenu, networkSettings: networks));
         scenes.Register(MainMenu, _ => new GameObject("menu root"));
+        if (remote != null)
+        {
+            // the remote document is a real file, fetched and applied as the game does it
+            _folder = Path.Combine(Path.GetTempPath(), "tr-remote-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(_folder);
+            File.WriteAllText(Path.Combine(_folder, "remote-values.json"), remote);
+            FirebaseManager.Instance.ConfigFolder = _folder;
+            FirebaseManager.Instance.RemoteConfig = new RemoteConfigSettings("remote-values.json", 5);
+        }
+        if (remoteSource != null) FirebaseManager.Instance.RemoteConfig = new RemoteConfigSettings(remoteSource, RemoteTimeoutSeconds);
+        FirebaseManager.Instance.DataDirectory = dataFolder;
         Host.LoadScene(Splash);
         Facade = Pentarc.Instance ?? throw new InvalidOperationException("the splash scene holds no facade");
     }
@@ -78,6 +90,27 @@ internal sealed class MonetizationTestBed : IDisposable
         Facade.initPentarc((int)AdmobAdPosition.Top, (int)MaxAdPosition.TopCenter, false);
         return this;
     }
+
+    /// <summary>Time limit of the https fetches of test beds.</summary>
+    public static double RemoteTimeoutSeconds { get; set; } = 2;
+
+    /// <summary>
+    /// Steps frames until remote values were applied. An https fetch runs on a worker thread against a
+    /// local server, so this waits on the wall clock (at most 10 s), not on game time.
+    /// </summary>
+    public bool WaitForRemoteValues()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!FirebaseManager.Instance.RemoteValuesApplied && watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Host.Frames(1);
+            if (FirebaseManager.Instance.CurrentFetch != null) Thread.Sleep(2);
+        }
+        return FirebaseManager.Instance.RemoteValuesApplied;
+    }
+
+    /// <summary>Warnings and lines that begin "Remote configuration: ".</summary>
+    public List<string> RemoteConfigLines() => Host.Log.Lines.Where(l => l.StartsWith("Remote configuration: ", StringComparison.Ordinal)).ToList();
 
     /// <summary>The advert page.</summary>
     public AdvertPage Page => SimulatedNetworks.Instance!.Page!;
@@ -122,8 +155,11 @@ internal sealed class MonetizationTestBed : IDisposable
 
     public bool QuitRequested => Host.World.Platform.QuitRequested;
 
+    private readonly string? _folder;
+
     public void Dispose()
     {
+        if (_folder != null && Directory.Exists(_folder)) Directory.Delete(_folder, true);
         Host.Dispose();
         MonetizationStatics.ResetAll();
         PlayerPrefs.Reset();

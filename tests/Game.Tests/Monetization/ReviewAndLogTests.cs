@@ -7,10 +7,11 @@ namespace TorqueRidge.Game.Tests.Monetization;
 public sealed class ReviewAndLogTests
 {
     [Theory]
-    [InlineData(true, 0, 3, true, "Level Matched.Trying to Show Rating Dialog")]
-    [InlineData(true, 1, 3, false, "Cannot Show Review, Already done by User.")]
-    [InlineData(true, 0, 4, false, "Level Not Matched.Rating Dialog will not be shown.")]
-    [InlineData(false, 0, 3, false, "Review System is Disabled.")]
+    // with no remote document the registered default review level, 5, applies
+    [InlineData(true, 0, 5, true, "Level Matched.Trying to Show Rating Dialog")]
+    [InlineData(true, 1, 5, false, "Cannot Show Review, Already done by User.")]
+    [InlineData(true, 0, 3, false, "Level Not Matched.Rating Dialog will not be shown.")]
+    [InlineData(false, 0, 5, false, "Review System is Disabled.")]
     public void TheRateUsDialogIsOfferedOnlyAtTheReviewLevelToAPlayerWhoHasNotReviewed(
         bool reviewSystemOn, int userHasReviewed, int level, bool offered, string reason)
     {

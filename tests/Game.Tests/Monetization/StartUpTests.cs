@@ -88,7 +88,8 @@ public sealed class StartUpTests
     [Fact]
     public void StartStepOverwritesSceneValuesAndTracksTheActiveSceneAcrossLoads()
     {
-        using var bed = new MonetizationTestBed();
+        // a consent dialog left open: remote configuration never applies its values over the start step's
+        using var bed = new MonetizationTestBed(new StoredConsentService(_ => true));
         var facade = bed.Facade;
         // what a scene might have stored; the start step writes its own values over these
         facade.isTestModeEnabled = false;

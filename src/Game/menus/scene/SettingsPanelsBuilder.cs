@@ -17,9 +17,9 @@ internal static class SettingsPanelsBuilder
         var back = MenuWidgets.Header(t, "settings", "SettingsBack", () => menu.MainMenuButtons("back"));
         menu.backRoutes.Add(new MenuBackRoute(panel, back));
 
-        Caption(t, "MusicCaption", "music", 250f);
+        Caption(t, "MusicCaption", "music", 340f);
         var music = UiStyle.Button("MusicButton", t, "", UiStyle.PanelLight);
-        UiStyle.Place(music, ControlX, 250f, 260f, 96f);
+        UiStyle.Place(music, ControlX, 340f, 260f, 96f);
         music.GameObject.AddComponent<ArabicMirror>();
         music.OnClick.AddListener(() => menu.MainMenuButtons("music"));
         menu.MusicOnOffSprite = new GameObject?[]
@@ -28,36 +28,46 @@ internal static class SettingsPanelsBuilder
             SwitchFace(music.Transform, "MusicOff", "off", new Color(110, 116, 130)),
         };
 
-        Caption(t, "VolumeCaption", "volume", 120f);
+        Caption(t, "VolumeCaption", "volume", 240f);
         var slider = UiFactory.CreateSlider("VolumeSlider", t);
-        UiStyle.Place(slider, ControlX, 120f, 440f, 44f);
+        UiStyle.Place(slider, ControlX, 240f, 440f, 44f);
         slider.SetValueWithoutNotify(1f);
         slider.OnValueChanged.AddListener(_ => menu.SliderVolume());
         slider.GameObject.AddComponent<ArabicMirror>();
         menu.VolumeSlider = slider;
 
-        Caption(t, "LanguageCaption", "language", -10f);
-        var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, -10f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
+        Caption(t, "LanguageCaption", "language", 140f);
+        var language = MenuWidgets.Button("LanguageButton", t, "language_name", ControlX, 140f, 340f, 96f, UiStyle.PanelLight, UiStyle.Body, menu.ShowLanguagePanel);
         language.GameObject.AddComponent<ArabicMirror>();
 
-        // how the ride is played: the on-screen buttons and the camera
-        Caption(t, "TouchControlsCaption", "touch_controls", -110f);
-        PlaySettingButton.Create("TouchControlsButton", t, PlaySettingButton.Setting.TouchControls, ControlX, -110f);
-        Caption(t, "CameraCaption", "camera", -210f);
-        PlaySettingButton.Create("CameraButton", t, PlaySettingButton.Setting.Camera, ControlX, -210f);
+        // the advert consent asked at the first start, changeable here as the consent dialog promises
+        Caption(t, "ConsentCaption", "personal_ads", 40f);
+        var consent = UiStyle.Button("ConsentButton", t, "", UiStyle.PanelLight);
+        UiStyle.Place(consent, ControlX, 40f, 260f, 96f);
+        consent.GameObject.AddComponent<ArabicMirror>();
+        var consentSwitch = consent.GameObject.AddComponent<ConsentSwitch>();
+        consentSwitch.onFace = SwitchFace(consent.Transform, "ConsentOn", "on", UiStyle.Good);
+        consentSwitch.offFace = SwitchFace(consent.Transform, "ConsentOff", "off", new Color(110, 116, 130));
+        consent.OnClick.AddListener(consentSwitch.Toggle);
 
-        Caption(t, "FrameRateCaption", "frame_rate", -310f);
+        // how the ride is played: the on-screen buttons and the camera
+        Caption(t, "TouchControlsCaption", "touch_controls", -60f);
+        PlaySettingButton.Create("TouchControlsButton", t, PlaySettingButton.Setting.TouchControls, ControlX, -60f);
+        Caption(t, "CameraCaption", "camera", -160f);
+        PlaySettingButton.Create("CameraButton", t, PlaySettingButton.Setting.Camera, ControlX, -160f);
+
+        Caption(t, "FrameRateCaption", "frame_rate", -255f);
         var frameRate = UiStyle.Button("FrameRateButton", t, "", UiStyle.PanelLight, UiStyle.Body);
-        UiStyle.Place(frameRate, ControlX, -310f, 340f, 80f);
+        UiStyle.Place(frameRate, ControlX, -255f, 340f, 76f);
         frameRate.GameObject.AddComponent<ArabicMirror>();
         var frameRateText = frameRate.GetComponentInChildren<Label>();
         frameRate.GameObject.AddComponent<FrameRateButton>().label = frameRateText;
         frameRate.OnClick.AddListener(() => frameRate.GetComponent<FrameRateButton>()!.Step());
 
-        MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -410f, 440f, 84f, UiStyle.Panel, 34, menu.privacy);
-        MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -410f, 440f, 84f, UiStyle.Panel, 34, menu.moreBtnClicked);
-        MenuWidgets.Button("CommunityButton", t, "community", 560f, -410f, 440f, 84f, UiStyle.Panel, 34, menu.OpenFbPage);
-        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 0f, -500f, 440f, 76f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
+        MenuWidgets.Button("PrivacyButton", t, "privacy", -560f, -360f, 440f, 84f, UiStyle.Panel, 34, menu.privacy);
+        MenuWidgets.Button("MoreGamesButton", t, "more_games", 0f, -360f, 440f, 84f, UiStyle.Panel, 34, menu.moreBtnClicked);
+        MenuWidgets.Button("CommunityButton", t, "community", 560f, -360f, 440f, 84f, UiStyle.Panel, 34, menu.OpenFbPage);
+        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 0f, -460f, 440f, 84f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
 
         MenuWidgets.SlideIn(panel);
         MenuWidgets.CameraPose(panel, camera, a => a.MoveTowrdsSettingSelection());

@@ -30,9 +30,11 @@ public sealed class AdvertPage : Behaviour
     public Button? closeButton;
     public Button? actionButton;
     public Label? actionLabel;
+    public Image? progressFill;
 
     private SimulatedAd? _ad;
     private float _remaining;
+    private float _length;
     private int _shownSecond = -1;
     private bool _rewarded;
     private bool _earned;
@@ -43,6 +45,15 @@ public sealed class AdvertPage : Behaviour
 
     /// <summary>An advert is on the page.</summary>
     public bool IsShowing => _ad != null;
+
+    /// <summary>
+    /// Whether a full-screen advert takes the keyboard and gamepad now: the game's own Esc (back, pause)
+    /// waits while it does, so one key press never acts twice.
+    /// </summary>
+    public static bool TakesInput => SimulatedNetworks.Instance?.Page is { } page && (page.IsShowing || page._closedOnFrame == Time.frameCount);
+
+    // the frame on which the page closed: a key that closed it is not the game's too, whoever updates later
+    private int _closedOnFrame = -1;
 
     /// <summary>The advert on the page, if any.</summary>
     public SimulatedAd? Current => _ad;
@@ -60,6 +71,8 @@ public sealed class AdvertPage : Behaviour
         _ad = ad;
         ad.IsShowing = true;
         _remaining = Math.Max(0f, seconds);
+        _length = _remaining;
+        if (progressFill != null) progressFill.FillAmount = _length > 0f ? 0f : 1f;
         _shownSecond = -1;
         _rewarded = ad.Format is FirebaseManager.AdFormats.RewardedVideo or FirebaseManager.AdFormats.RewardedInterestitial;
         _earned = false;
@@ -71,6 +84,7 @@ public sealed class AdvertPage : Behaviour
         if (titleLabel != null) { titleLabel.Text = c.Title; titleLabel.Color = c.Accent; }
         if (bodyLabel != null) bodyLabel.Text = c.Body;
         if (actionLabel != null) actionLabel.Text = c.CallToAction;
+        if (progressFill != null) progressFill.Color = c.Accent;
         if (actionButton != null && actionButton.GameObject.GetComponent<Image>() is { } actionImage) actionImage.Color = c.Accent;
         if (badgeLabel != null) badgeLabel.Text = (_rewarded ? "REWARDED AD" : "AD") + " · " + ad.Network.Name;
         if (noticeLabel != null) noticeLabel.Text = "";
@@ -87,6 +101,18 @@ public sealed class AdvertPage : Behaviour
     {
         var ad = _ad;
         if (ad == null) return;
+        // whatever the game sets while the advert is up (a scene that starts, a panel that closes) is what
+        // it gets back afterwards; until then it stays held
+        if (Time.timeScale != 0f)
+        {
+            _heldTimeScale = Time.timeScale;
+            Time.timeScale = 0f;
+        }
+        if (!AudioListener.pause)
+        {
+            _heldAudioPause = false;
+            AudioListener.pause = true;
+        }
         if (!_announced)
         {
             // the advert reports itself one frame after it was put up, as a network's display does
@@ -96,9 +122,20 @@ public sealed class AdvertPage : Behaviour
             ad.RaisePaid();
             if (_ad != ad) return;
         }
+        // keyboard and gamepad: Esc, Backspace or B close (as the close button does), Enter or A is the advert's button
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Backspace) || Input.GetKeyDown(KeyCode.Joystick1Button1))
+        {
+            CloseClicked();
+            if (_ad != ad) return;
+        }
+        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Joystick1Button0))
+        {
+            ActionClicked();
+        }
         if (_remaining > 0f)
         {
             _remaining = Math.Max(0f, _remaining - Time.unscaledDeltaTime);
+            if (progressFill != null) progressFill.FillAmount = _length > 0f ? 1f - _remaining / _length : 1f;
             if (_remaining <= 0f && _rewarded && !_earned)
             {
                 _earned = true;
@@ -139,6 +176,7 @@ public sealed class AdvertPage : Behaviour
     {
         var ad = _ad!;
         _ad = null;
+        _closedOnFrame = Time.frameCount;
         ad.IsShowing = false;
         if (page.Alive()) page!.SetActive(false);
         Time.timeScale = _heldTimeScale;
@@ -192,12 +230,22 @@ public sealed class AdvertPage : Behaviour
 
         var countdown = UiStyle.Label("AdvertCountdown", root.Transform, "", UiStyle.Body, TextAnchor.MiddleRight);
         countdown.Bold = true;
-        UiStyle.Place(countdown, 560, 490, 560, 70);
+        UiStyle.Place(countdown, 500, 490, 560, 70);
         var close = UiStyle.Button("AdvertClose", root.Transform, "X", new Color(0, 0, 0, 170), UiStyle.Heading - 10);
         UiStyle.Place(close, 895, 480, 110, 110);
         var notice = UiStyle.Label("AdvertNotice", root.Transform, "", UiStyle.Body, color: UiStyle.Text);
         notice.Wrap = true;
         UiStyle.Place(notice, 0, -400, 1600, 120);
+
+        var track = UiFactory.CreateImage("AdvertProgress", root.Transform, new Color(255, 255, 255, 40));
+        RectTransform.Of(track.GameObject).Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 14f));
+        track.RaycastTarget = false;
+        var fill = UiFactory.CreateImage("AdvertProgressFill", track.Transform, UiStyle.Accent);
+        UiStyle.Fill(fill);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        view.progressFill = fill;
 
         view.page = root.GameObject;
         view.backdrop = backdrop;

@@ -23,19 +23,26 @@ public sealed class BannerStrip : Behaviour
         var c = ad.Creative;
         if (background != null) background.Color = c.Background;
         bool big = placement.Size.Y > 200f;
+        bool narrow = !big && placement.Size.X < 1000f;
         if (titleLabel != null)
         {
             titleLabel.Text = c.Title;
             titleLabel.Color = c.Accent;
-            titleLabel.FontSize = big ? 56 : 38;
+            titleLabel.FontSize = big ? 56 : narrow ? 30 : 38;
+            titleLabel.Wrap = big;
         }
         if (bodyLabel != null)
         {
-            bodyLabel.Text = big ? c.Body : c.CallToAction + " ›";
-            bodyLabel.FontSize = big ? 34 : 28;
+            bodyLabel.Text = big ? c.Body + "\n\n" + c.CallToAction + " ›" : c.CallToAction + " ›";
+            bodyLabel.FontSize = big ? 34 : narrow ? 24 : 28;
+            bodyLabel.Wrap = big;
         }
-        if (badgeLabel != null) badgeLabel.Text = "AD · " + ad.Network.Name;
-        LayOut(big);
+        if (badgeLabel != null)
+        {
+            badgeLabel.Text = narrow ? "AD" : "AD · " + ad.Network.Name;
+            badgeLabel.FontSize = narrow ? 16 : 20;
+        }
+        LayOut(big, narrow);
         GameObject.SetActive(true);
     }
 
@@ -44,7 +51,7 @@ public sealed class BannerStrip : Behaviour
 
     internal void RaiseClicked() => Clicked?.Invoke();
 
-    private void LayOut(bool big)
+    private void LayOut(bool big, bool narrow)
     {
         if (titleLabel == null || bodyLabel == null || badgeLabel == null) return;
         if (big)
@@ -54,6 +61,15 @@ public sealed class BannerStrip : Behaviour
             Stretch(badgeLabel, 0.04f, 0.88f, 0.96f, 0.99f);
             titleLabel.Alignment = TextAnchor.MiddleCenter;
             bodyLabel.Alignment = TextAnchor.MiddleCenter;
+        }
+        else if (narrow)
+        {
+            // a phone-sized strip: the "AD" mark in its corner, the title and the call to action side by side
+            Stretch(badgeLabel, 0.01f, 0.62f, 0.1f, 0.98f);
+            Stretch(titleLabel, 0.06f, 0f, 0.6f, 1f);
+            Stretch(bodyLabel, 0.6f, 0f, 0.97f, 1f);
+            titleLabel.Alignment = TextAnchor.MiddleLeft;
+            bodyLabel.Alignment = TextAnchor.MiddleRight;
         }
         else
         {

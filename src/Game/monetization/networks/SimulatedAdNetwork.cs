@@ -27,6 +27,9 @@ public sealed class SimulatedAdNetwork
     private readonly Func<AdvertPage?> _page;
     private readonly Func<AdSimulationSettings> _pageSettings;
 
+    /// <summary>Units whose identifier starts so are test units: they always fill.</summary>
+    public const string TestUnitPrefix = "sim-test/";
+
     /// <summary>The network's name in log lines ("AdMob", "AppLovin MAX").</summary>
     public string Name { get; }
 
@@ -82,12 +85,14 @@ public sealed class SimulatedAdNetwork
                 done(null, new AdError(AdError.InternalErrorCode, "Network not initialized"));
                 return;
             }
-            if (_random.NextDouble() < settings.FailureRate)
+            // the test units of test mode always fill, as a network's own test adverts do
+            bool testUnit = unitId.StartsWith(TestUnitPrefix, StringComparison.Ordinal);
+            if (!testUnit && _random.NextDouble() < settings.FailureRate)
             {
                 done(null, new AdError(AdError.InternalErrorCode, "Internal error"));
                 return;
             }
-            if (_random.NextDouble() >= settings.FillRate)
+            if (!testUnit && _random.NextDouble() >= settings.FillRate)
             {
                 done(null, new AdError(AdError.NoFillCode, "No fill"));
                 return;

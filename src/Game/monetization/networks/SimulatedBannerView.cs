@@ -32,7 +32,7 @@ public sealed class SimulatedBannerView
     /// <summary>Extra request parameters ("collapsible", "adaptive_banner").</summary>
     public Dictionary<string, string> Extras { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Background colour MAX paints behind a non-adaptive banner.</summary>
+    /// <summary>Background colour asked for behind a non-adaptive banner (recorded; the strip fills its own rectangle).</summary>
     public Color? BackgroundColor { get; set; }
 
     /// <summary>The view was destroyed.</summary>

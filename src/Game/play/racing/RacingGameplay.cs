@@ -156,7 +156,7 @@ public sealed partial class RacingGameplay : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (Input.GetKeyDown(KeyCode.Escape) && !AdvertPage.TakesInput)
         {
             if (!isLevelComplete)
             {
