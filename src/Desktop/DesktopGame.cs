@@ -39,6 +39,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _quitHooked;
     private volatile bool _exitRequested;
     private bool _resizing;
+    private readonly StartupClock _startup = new();
 
     public DesktopGame(GameHost host)
     {
@@ -107,6 +108,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.Platform.QuitRequestedEvent += OnQuitRequested;
         _quitHooked = true;
         Debug.Log($"Graphics: {world.Platform.GraphicsDeviceName}, {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
+        _startup.WindowReady();
         // a screenshot or benchmark run races through its frames: it keeps the silent sound of the engine
         if (_screenshotPath == null && _benchmark == null) _host.UseSoundDevice();
         _host.StartGame();
@@ -250,6 +252,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _frameClock.Restart();
         if (_counter.Visible) _renderer.DrawCornerText(_counter.Text, width, height);
         base.Draw(gameTime);
+        _startup.FrameDrawn(world.Scenes.Active.BuildIndex, TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
         if (_screenshotPath != null && _framesStepped >= _screenshotFrames) TakeScreenshotAndExit(width, height);
     }
 

@@ -118,7 +118,8 @@ public static class Program
             };
             string request = host.Options.Autoplay!;
             string line;
-            float gameSeconds;
+            float gameSeconds, rideSeconds;
+            double rideWall;
             if (IsEndless(request, out float limit))
             {
                 // the endless track has no finish: the rider goes on until a crash or the printed limit
@@ -134,6 +135,7 @@ public static class Program
                 }, bike: host.Options.Bike ?? 0);
                 line = endless.ToJson();
                 gameSeconds = endless.ElapsedSeconds;
+                (rideSeconds, rideWall) = (endless.RideSeconds, endless.WallSeconds);
             }
             else if (TorqueRidge.Game.Content.RacingAutoplay.IsRacing(request))
             {
@@ -141,6 +143,7 @@ public static class Program
                     host.Options.AfterSeconds ?? TorqueRidge.Game.Content.RacingAutoplay.DefaultMaxSeconds, host.Options.Bike ?? 0);
                 line = race.ToJson();
                 gameSeconds = race.ElapsedSeconds;
+                (rideSeconds, rideWall) = (race.RideSeconds, race.WallSeconds);
             }
             else
             {
@@ -148,13 +151,15 @@ public static class Program
                     host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds, host.Options.Bike ?? 0);
                 line = run.ToJson();
                 gameSeconds = run.ElapsedSeconds;
+                (rideSeconds, rideWall) = (run.RideSeconds, run.WallSeconds);
             }
             watch.Stop();
             if (signal is { } stoppedBy) line = WithStop(line, stoppedBy);
             Console.Out.WriteLine(line);
             // the speed of the run, for benchmarks: game seconds per wall second, scene building included
             Debug.Log($"Autoplay: {gameSeconds:0.0} s of game time in {watch.Elapsed.TotalSeconds:0.000} s " +
-                      $"({gameSeconds / watch.Elapsed.TotalSeconds:0}× real time), {GC.CollectionCount(0) - collectionsBefore} gen-0 collections.");
+                      $"({gameSeconds / watch.Elapsed.TotalSeconds:0}× real time; the riding alone {rideSeconds / Math.Max(rideWall, 1e-6):0}×), " +
+                      $"{GC.CollectionCount(0) - collectionsBefore} gen-0 collections.");
             return signal is { } s ? StopSignals.ExitCodeFor(s) : 0;
         }
         catch (ArgumentException e)

@@ -39,6 +39,9 @@ public sealed class InputState
     /// <summary>Pointer position in screen pixels, y from the bottom.</summary>
     public Vector2 mousePosition { get; private set; }
 
+    /// <summary>A host has reported a pointer (a mouse position or a touch); headless rides have none.</summary>
+    public bool hasPointer { get; private set; }
+
     // ---- written by hosts ----
 
     public void SetKey(KeyCode key, bool down)
@@ -54,6 +57,7 @@ public sealed class InputState
     /// <summary>Sets the state of one touch; the mouse is touch 0.</summary>
     public void SetTouch(int id, Vector2 screenPosition, bool down)
     {
+        hasPointer = true;
         for (int i = 0; i < _rawTouches.Count; i++)
         {
             if (_rawTouches[i].Id != id) continue;
@@ -76,7 +80,11 @@ public sealed class InputState
         _rawTouches.Add(new RawTouch { Id = id, Position = screenPosition, Down = down, Fresh = down });
     }
 
-    public void SetMousePosition(Vector2 screenPosition) => mousePosition = screenPosition;
+    public void SetMousePosition(Vector2 screenPosition)
+    {
+        hasPointer = true;
+        mousePosition = screenPosition;
+    }
 
     public void ReleaseAll()
     {

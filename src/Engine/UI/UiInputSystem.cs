@@ -128,7 +128,8 @@ public sealed class UiInputSystem : IFrameSystem
             }
         }
 
-        if (TrackMouseHover)
+        // with no pointer reported (a headless ride) there is nothing to hover: no raycast over the HUD
+        if (TrackMouseHover && input.hasPointer)
         {
             var mouse = GetOrCreatePointer(0);
             if (!mouse.IsPointerDown && mouse.LastSeenFrame != _frame)

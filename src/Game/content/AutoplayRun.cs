@@ -69,6 +69,15 @@ public sealed class AutoplayRun
     /// <summary>Game seconds stepped.</summary>
     public float ElapsedSeconds { get; private set; }
 
+    /// <summary>Wall-clock seconds from the end of the first count-down to the end of the run: how fast the riding itself went.</summary>
+    public double WallSeconds => _wall.Elapsed.TotalSeconds;
+
+    /// <summary>Game seconds stepped while <see cref="WallSeconds"/> ran.</summary>
+    public float RideSeconds => _rideFrames * FrameSeconds;
+
+    private readonly System.Diagnostics.Stopwatch _wall = new();
+    private long _rideFrames;
+
     private AutoplayRun(World world, string mode, int level, int bike)
     {
         _world = world;
@@ -87,6 +96,27 @@ public sealed class AutoplayRun
 
     /// <summary>Plays "MODE:LEVEL" on garage bike <paramref name="bike"/> and returns the finished run.</summary>
     public static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options = null, float maxSeconds = DefaultMaxSeconds, int bike = 0)
+    {
+        var run = Begin(world, modeAndLevel, options, bike);
+        var previous = World.HasCurrent ? World.Current : null;
+        World.Current = world;
+        try
+        {
+            run.Loop(maxSeconds);
+            return run;
+        }
+        finally
+        {
+            if (previous != null) World.Current = previous;
+        }
+    }
+
+    /// <summary>
+    /// Loads "MODE:LEVEL" on garage bike <paramref name="bike"/> in a fresh <paramref name="world"/> and
+    /// returns the run before its first frame; <see cref="Advance"/> then rides it a frame at a time
+    /// (benchmarks of the riding itself).
+    /// </summary>
+    public static AutoplayRun Begin(World world, string modeAndLevel, GameStartOptions? options = null, int bike = 0)
     {
         ArgumentNullException.ThrowIfNull(world);
         var (mode, level) = Parse(modeAndLevel);
@@ -114,7 +144,6 @@ public sealed class AutoplayRun
             var run = new AutoplayRun(world, mode, level, bike);
             string scene = ChooseLevel(mode, level);
             world.Scenes.LoadNow(world.Scenes.IndexOf(scene));
-            run.Loop(maxSeconds);
             return run;
         }
         finally
@@ -212,25 +241,41 @@ public sealed class AutoplayRun
         long maxFrames = (long)MathF.Ceiling(maxSeconds / FrameSeconds);
         for (long frame = 0; frame < maxFrames && !_world.Platform.QuitRequested; frame++)
         {
-            Follow();
-            string state = PlayerPrefs.GetString(GameConstants.gameState, "");
-            if (state == GameConstants.gameComplete && BodyTrigger.finish && !Motorcycle_Controller.crash)
-            {
-                Finished = true;
-                break;
-            }
-            if (state == GameConstants.gamefail)
-            {
-                Failed = true;
-                break;
-            }
-            _world.Step(FrameSeconds);
-            ElapsedSeconds += FrameSeconds;
-            var body = _bot.Alive() ? _bot!.bike?.body : null;
-            if (body != null && body.velocity.X > TopSpeed) TopSpeed = body.velocity.X;
+            if (!Advance()) break;
         }
+        _wall.Stop();
         Collect();
     }
+
+    /// <summary>
+    /// Rides one frame: hands a newly loaded bike to the bot, then steps the world unless the level has
+    /// finished or failed. False when the run is over (nothing was stepped).
+    /// </summary>
+    public bool Advance()
+    {
+        Follow();
+        string state = PlayerPrefs.GetString(GameConstants.gameState, "");
+        if (state == GameConstants.gameComplete && BodyTrigger.finish && !Motorcycle_Controller.crash)
+        {
+            Finished = true;
+            return false;
+        }
+        if (state == GameConstants.gamefail)
+        {
+            Failed = true;
+            return false;
+        }
+        if (!_wall.IsRunning && _bot.Alive() && _bot!.driving) _wall.Start();
+        _world.Step(FrameSeconds);
+        ElapsedSeconds += FrameSeconds;
+        if (_wall.IsRunning) _rideFrames++;
+        var body = _bot.Alive() ? _bot!.bike?.body : null;
+        if (body != null && body.velocity.X > TopSpeed) TopSpeed = body.velocity.X;
+        return true;
+    }
+
+    /// <summary>The bot is riding: the count-down is over and the bike is up.</summary>
+    public bool Riding => _bot.Alive() && _bot!.driving;
 
     /// <summary>Hands the bike of a newly loaded level to the bot, and keeps the bot waiting until the run clock runs.</summary>
     private void Follow()
@@ -299,6 +344,7 @@ public sealed class AutoplayRun
             json.WriteNumber("reward", Reward);
             json.WriteNumber("stars", Stars);
             json.WriteNumber("topSpeed", Math.Round(TopSpeed, 1, MidpointRounding.AwayFromZero));
+            json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

@@ -87,8 +87,9 @@ public static class GamePlaySceneBuilder
         // the checkpoint progress map at the bottom of the HUD
         gp.map = CheckPointMap.CreateHud(gp.HUD.Transform).GameObject;
         GamePlayPanelBuilder.Build(gp);
-        // the endless track (child 0 of the unlimited container) and its game-over panel
-        if (!challenge) EndlessSceneBuilder.AddTo(gp);
+        // the endless track (child 0 of the unlimited container) and its game-over panel, only for an endless
+        // ride: its part templates are most of a scene build, and a level ride never shows them
+        if (!challenge && EndlessChosen()) EndlessSceneBuilder.AddTo(gp);
         DialogKeys.AttachToLevel(gp);
         // the ride buttons hide while the keyboard or a gamepad rides (the player's setting)
         gp.HUD.Transform.GetChild(0).GameObject.AddComponent<TouchControlsVisibility>();
@@ -121,6 +122,9 @@ public static class GamePlaySceneBuilder
         // the opening cut-scenes belong to the career levels (their keys count career levels)
         gp.cutScenes = challenge ? Array.Empty<AnimationClip?>() : CutScenes(gp.LevelsToEnable);
     }
+
+    private static bool EndlessChosen() =>
+        PlayerPrefs.GetString(GameConstants.selectedModeByUser, "") == GameConstants.unlimitedmode;
 
     private static int ChildCount(GameObject? container) => container != null ? container.Transform.ChildCount : 0;
 

@@ -59,6 +59,34 @@ public sealed class MeshFactoryTests
         }
     }
 
+    [Theory]
+    [InlineData("vertices", 6.125f)]
+    [InlineData("triangles", 6.25f)]
+    [InlineData("bounds", 6.375f)]
+    [InlineData("copy", 6.5f)]
+    public void An_extruded_outline_is_triangulated_on_the_first_look_at_its_geometry(string look, float depth)
+    {
+        // a depth no other test asks for, so the cache hands out a mesh nobody has looked at yet
+        var mesh = MeshFactory.ExtrudedPolygon(RampOutline, depth);
+        Assert.False(mesh.isBuilt);
+        Assert.True(mesh.isReadOnly);
+        Assert.StartsWith("Extruded 7-gon", mesh.name);
+        int n = RampOutline.Length;
+
+        switch (look)
+        {
+            case "vertices": Assert.Equal(6 * n, mesh.vertices.Length); break;
+            case "triangles": Assert.Equal(3 * (2 * n + 2 * (n - 2)), mesh.triangles.Length); break;
+            case "bounds": Assert.Equal(new Vector3(10f, 4f, depth / 2f), mesh.bounds.Max); break;
+            case "copy": Assert.Equal(6 * n, mesh.Copy().vertexCount); break;
+        }
+
+        Assert.True(mesh.isBuilt);
+        Assert.Equal(6 * n, mesh.vertexCount);
+        Assert.Equal(2 * n + 2 * (n - 2), mesh.triangleCount);
+        Assert.Equal(new Vector3(0f, 0f, -depth / 2f), mesh.bounds.Min);
+    }
+
     [Fact]
     public void An_extruded_outline_has_a_face_per_edge_and_two_caps_facing_the_camera_and_away()
     {

@@ -74,6 +74,24 @@ public sealed class ButtonInputTests
     }
 
     [Fact]
+    public void The_mouse_hovers_a_button_only_once_a_pointer_is_reported()
+    {
+        using var ui = new UiScene();
+        // a button over the corner where an unreported pointer would sit
+        var corner = ui.Button("Corner", ui.Root, 100, 50);
+        ui.Host.Frames(3);
+        Assert.Equal(SelectionState.Normal, corner.Button.CurrentState);
+
+        ui.Host.World.Input.SetMousePosition(ui.ToScreen(100, 50));
+        ui.Host.Frames(1);
+        Assert.Equal(SelectionState.Highlighted, corner.Button.CurrentState);
+
+        ui.Host.World.Input.SetMousePosition(ui.ToScreen(1500, 900));
+        ui.Host.Frames(1);
+        Assert.Equal(SelectionState.Normal, corner.Button.CurrentState);
+    }
+
+    [Fact]
     public void ReleaseOutsideFiresReleaseButNoClick()
     {
         using var ui = new UiScene();

@@ -50,8 +50,12 @@ public sealed class ShippedLevelRideTests
         Assert.DoesNotContain('\n', line);
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
-        Assert.Equal(new[] { "mode", "level", "bike", "finished", "crashed", "time", "frontFlips", "backFlips", "coins", "reward", "stars", "topSpeed" },
+        Assert.Equal(new[] { "mode", "level", "bike", "finished", "crashed", "time", "frontFlips", "backFlips", "coins", "reward", "stars", "topSpeed", "wallSeconds" },
             root.EnumerateObject().Select(p => p.Name).ToArray());
+        // the wall time covers the riding after the count-down: more than nothing, less than the whole call
+        double wall = root.GetProperty("wallSeconds").GetDouble();
+        Assert.InRange(wall, 1e-4, run.WallSeconds + 1e-3);
+        Assert.InRange(run.RideSeconds, run.TimeSeconds, run.ElapsedSeconds - 3f);
         Assert.Equal("career", root.GetProperty("mode").GetString());
         Assert.Equal(1, root.GetProperty("level").GetInt32());
         Assert.Equal(run.Finished, root.GetProperty("finished").GetBoolean());

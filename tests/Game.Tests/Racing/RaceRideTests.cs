@@ -49,12 +49,15 @@ public sealed class RaceRideTests(ITestOutputHelper output)
         Assert.DoesNotContain('\n', line);
         using var doc = JsonDocument.Parse(line);
         var root = doc.RootElement;
-        Assert.Equal(new[] { "mode", "level", "bike", "finished", "crashed", "time", "frontFlips", "backFlips", "coins", "reward", "stars", "topSpeed", "position", "rivalsFinished" },
+        Assert.Equal(new[] { "mode", "level", "bike", "finished", "crashed", "time", "frontFlips", "backFlips", "coins", "reward", "stars", "topSpeed", "position", "rivalsFinished", "wallSeconds" },
             root.EnumerateObject().Select(p => p.Name).ToArray());
         Assert.Equal("racing", root.GetProperty("mode").GetString());
         Assert.Equal(run.Position, root.GetProperty("position").GetInt32());
         Assert.Equal(run.RivalsFinished, root.GetProperty("rivalsFinished").GetInt32());
         Assert.Equal(run.Reward, PlayerPrefs.GetInt("coins", 0));
+        // the wall time runs from the start signal: more than nothing, and the riding it timed is most of the run
+        Assert.InRange(root.GetProperty("wallSeconds").GetDouble(), 1e-4, run.WallSeconds + 1e-3);
+        Assert.InRange(run.RideSeconds, run.TimeSeconds, run.ElapsedSeconds);
     }
 
     [Theory]

@@ -14,8 +14,42 @@ public sealed class Mesh
     private Vector3[] _normals = Array.Empty<Vector3>();
     private Vector2[] _uv = Array.Empty<Vector2>();
     private int[] _triangles = Array.Empty<int>();
+    private BoundingBox _bounds;
+    // the builder of a deferred mesh, run on the first look at its data (headless runs never look)
+    private Func<Mesh>? _pending;
+    private readonly object _buildLock = new();
 
     public Mesh(string name = "Mesh") => this.name = name;
+
+    /// <summary>
+    /// A shared read-only mesh whose geometry <paramref name="build"/> makes the first time anything reads
+    /// it (vertices, triangles, bounds, a copy), so a scene laid out but never drawn never pays for it.
+    /// </summary>
+    internal static Mesh Deferred(string name, Func<Mesh> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        return new Mesh(name) { _pending = build, isReadOnly = true };
+    }
+
+    /// <summary>False while the geometry of a deferred mesh has not been made yet.</summary>
+    public bool isBuilt => Volatile.Read(ref _pending) == null;
+
+    private void EnsureBuilt()
+    {
+        if (Volatile.Read(ref _pending) == null) return;
+        lock (_buildLock)
+        {
+            var build = _pending;
+            if (build == null) return;
+            var made = build();
+            _vertices = made._vertices;
+            _normals = made._normals;
+            _uv = made._uv;
+            _triangles = made._triangles;
+            _bounds = made._bounds;
+            Volatile.Write(ref _pending, null);
+        }
+    }
 
     public string name { get; set; }
 
@@ -28,28 +62,28 @@ public sealed class Mesh
     /// <summary>Vertex positions in the object's local space. Do not change the array of a shared mesh.</summary>
     public Vector3[] vertices
     {
-        get => _vertices;
+        get { EnsureBuilt(); return _vertices; }
         set { CheckWritable(); _vertices = value ?? throw new ArgumentNullException(nameof(value)); RecalculateBounds(); version++; }
     }
 
     /// <summary>Unit normals, one per vertex.</summary>
     public Vector3[] normals
     {
-        get => _normals;
+        get { EnsureBuilt(); return _normals; }
         set { CheckWritable(); _normals = value ?? throw new ArgumentNullException(nameof(value)); version++; }
     }
 
     /// <summary>Texture coordinates, one per vertex.</summary>
     public Vector2[] uv
     {
-        get => _uv;
+        get { EnsureBuilt(); return _uv; }
         set { CheckWritable(); _uv = value ?? throw new ArgumentNullException(nameof(value)); version++; }
     }
 
     /// <summary>Vertex indices, three per triangle, clockwise seen from the front.</summary>
     public int[] triangles
     {
-        get => _triangles;
+        get { EnsureBuilt(); return _triangles; }
         set
         {
             CheckWritable();
@@ -64,12 +98,16 @@ public sealed class Mesh
         }
     }
 
-    public int vertexCount => _vertices.Length;
+    public int vertexCount => vertices.Length;
 
-    public int triangleCount => _triangles.Length / 3;
+    public int triangleCount => triangles.Length / 3;
 
     /// <summary>Axis-aligned box around the vertices in local space.</summary>
-    public BoundingBox bounds { get; private set; }
+    public BoundingBox bounds
+    {
+        get { EnsureBuilt(); return _bounds; }
+        private set => _bounds = value;
+    }
 
     /// <summary>Sets all arrays at once (positions, normals, uvs and indices must agree in length).</summary>
     public void SetData(Vector3[] positions, Vector3[] vertexNormals, Vector2[] texCoords, int[] indices)
@@ -87,6 +125,7 @@ public sealed class Mesh
 
     public void RecalculateBounds()
     {
+        EnsureBuilt();
         if (_vertices.Length == 0) { bounds = new BoundingBox(Vector3.Zero, Vector3.Zero); return; }
         Vector3 min = _vertices[0], max = _vertices[0];
         for (int i = 1; i < _vertices.Length; i++)
@@ -114,14 +153,18 @@ public sealed class Mesh
     }
 
     /// <summary>A writable deep copy.</summary>
-    public Mesh Copy() => new(name)
+    public Mesh Copy()
     {
-        _vertices = (Vector3[])_vertices.Clone(),
-        _normals = (Vector3[])_normals.Clone(),
-        _uv = (Vector2[])_uv.Clone(),
-        _triangles = (int[])_triangles.Clone(),
-        bounds = bounds,
-    };
+        EnsureBuilt();
+        return new(name)
+        {
+            _vertices = (Vector3[])_vertices.Clone(),
+            _normals = (Vector3[])_normals.Clone(),
+            _uv = (Vector2[])_uv.Clone(),
+            _triangles = (int[])_triangles.Clone(),
+            _bounds = _bounds,
+        };
+    }
 
     internal void MarkReadOnly() => isReadOnly = true;
 

@@ -8,7 +8,8 @@ namespace TorqueRidge.Engine;
 /// Makes the game's simple shapes: boxes, cylinders (wheels), cones, low-poly spheres, quads and
 /// outlines extruded in depth (track ground profiles). All shapes are centred on the origin, faces have
 /// flat or radial normals as suits them, and a shape asked for twice with the same parameters is the
-/// same shared read-only mesh.
+/// same shared read-only mesh. The solids are made when their geometry is first read (a renderer's first
+/// draw), so scenes that are laid out but never drawn, as in headless runs, never pay for them.
 /// </summary>
 public static class MeshFactory
 {
@@ -33,7 +34,7 @@ public static class MeshFactory
         RequirePositive(size.X, nameof(size));
         RequirePositive(size.Y, nameof(size));
         RequirePositive(size.Z, nameof(size));
-        return Primitives.GetOrAdd(new PrimitiveKey("Box", size, 0, 0, MeshAxis.Y), static k => BuildBox(k.Size));
+        return Primitives.GetOrAdd(new PrimitiveKey("Box", size, 0, 0, MeshAxis.Y), static k => Mesh.Deferred(Name("Box", k.Size.X, k.Size.Y, k.Size.Z), () => BuildBox(k.Size)));
     }
 
     /// <summary>A unit cube.</summary>
@@ -49,7 +50,7 @@ public static class MeshFactory
         RequirePositive(height, nameof(height));
         RequireSegments(segments);
         return Primitives.GetOrAdd(new PrimitiveKey("Cylinder", new Vector3(radius, height, 0f), segments, 0, axis),
-            static k => BuildCylinder(k.Size.X, k.Size.Y, k.Segments, k.Axis));
+            static k => Mesh.Deferred(Name("Cylinder", k.Size.X, k.Size.Y, k.Segments) + " " + k.Axis, () => BuildCylinder(k.Size.X, k.Size.Y, k.Segments, k.Axis)));
     }
 
     /// <summary>A closed cone along <paramref name="axis"/>, base at −height/2, tip at +height/2.</summary>
@@ -59,7 +60,7 @@ public static class MeshFactory
         RequirePositive(height, nameof(height));
         RequireSegments(segments);
         return Primitives.GetOrAdd(new PrimitiveKey("Cone", new Vector3(radius, height, 0f), segments, 0, axis),
-            static k => BuildCone(k.Size.X, k.Size.Y, k.Segments, k.Axis));
+            static k => Mesh.Deferred(Name("Cone", k.Size.X, k.Size.Y, k.Segments) + " " + k.Axis, () => BuildCone(k.Size.X, k.Size.Y, k.Segments, k.Axis)));
     }
 
     /// <summary>A low-poly sphere of <paramref name="segments"/> meridians and <paramref name="rings"/> bands, smooth normals.</summary>
@@ -69,7 +70,7 @@ public static class MeshFactory
         RequireSegments(segments);
         if (rings < 2) throw new ArgumentOutOfRangeException(nameof(rings), "a sphere needs at least 2 bands");
         return Primitives.GetOrAdd(new PrimitiveKey("Sphere", new Vector3(radius, 0f, 0f), segments, rings, MeshAxis.Y),
-            static k => BuildSphere(k.Size.X, k.Segments, k.Rings));
+            static k => Mesh.Deferred(Name("Sphere", k.Size.X, k.Segments, k.Rings), () => BuildSphere(k.Size.X, k.Segments, k.Rings)));
     }
 
     /// <summary>A flat rectangle in the x–y plane facing −z (towards an unrotated camera).</summary>
@@ -101,7 +102,8 @@ public static class MeshFactory
         var key = new OutlineKey(Clean(outline), depth);
         if (key.Points.Length < 3) throw new ArgumentException("an outline needs at least 3 distinct points", nameof(outline));
         if (MathF.Abs(PolygonTriangulator.SignedArea(key.Points)) < 1e-8f) throw new ArgumentException("the outline encloses no area", nameof(outline));
-        return Outlines.GetOrAdd(key, static k => BuildExtrusion(k.Points, k.Depth));
+        // the triangulation waits until the mesh is first drawn: a headless ride lays whole tracks and draws none
+        return Outlines.GetOrAdd(key, static k => Mesh.Deferred(ExtrusionName(k.Points, k.Depth), () => BuildExtrusion(k.Points, k.Depth)));
     }
 
     /// <summary>
@@ -247,6 +249,9 @@ public static class MeshFactory
         return b.Build(Name("Sphere", radius, segments, rings));
     }
 
+    private static string ExtrusionName(Vector2[] points, float depth) =>
+        $"Extruded {points.Length}-gon x {depth.ToString(CultureInfo.InvariantCulture)}";
+
     private static Mesh BuildExtrusion(Vector2[] points, float depth)
     {
         // work counter-clockwise so the outward side of every edge is on its right
@@ -271,7 +276,7 @@ public static class MeshFactory
         var tris = PolygonTriangulator.Triangulate(points);
         AddCap(b, points, tris, zf, -Vector3.UnitZ);
         AddCap(b, points, tris, zb, Vector3.UnitZ);
-        return b.Build($"Extruded {points.Length}-gon x {depth.ToString(CultureInfo.InvariantCulture)}");
+        return b.Build(ExtrusionName(points, depth));
     }
 
     private static void AddCap(MeshBuilder b, Vector2[] points, List<int> tris, float z, Vector3 normal)

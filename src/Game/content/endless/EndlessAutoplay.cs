@@ -40,6 +40,11 @@ public sealed class EndlessAutoplay
     // whole frames counted, so hours of riding add up exactly (a float sum of 1/60 s drifts)
     private long _frames, _rideFrames;
 
+    /// <summary>Wall-clock seconds from the end of the count-down to the end of the run: how fast the riding itself went.</summary>
+    public double WallSeconds => _wall.Elapsed.TotalSeconds;
+
+    private readonly System.Diagnostics.Stopwatch _wall = new();
+
     /// <summary>The run's best distance in metres (the score).</summary>
     public float Distance { get; private set; }
 
@@ -136,12 +141,14 @@ public sealed class EndlessAutoplay
                 crashFrame = frame;
             }
             if (crashFrame >= 0 && frame - crashFrame > AfterCrashSeconds / FrameSeconds) break;
+            if (Live && !_wall.IsRunning) _wall.Start();
             _world.Step(FrameSeconds);
             _frames++;
             if (Live && crashFrame < 0) _rideFrames++;
             Watch();
             if (everySecond != null && frame % framesPerSecond == framesPerSecond - 1) everySecond(this);
         }
+        _wall.Stop();
         Distance = GameConstants.currentScore;
         // the ride is over, crash or not: a new best distance is kept as the game-over panel keeps it
         if (Distance > PlayerPrefs.GetFloat(GameConstants.HighScore, 0f)) PlayerPrefs.SetFloat(GameConstants.HighScore, Distance);
@@ -217,6 +224,7 @@ public sealed class EndlessAutoplay
             json.WriteNumber("partsLaid", PartsLaid);
             json.WriteNumber("partsRemoved", PartsRemoved);
             json.WriteString("hardestPool", HardestPool);
+            json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

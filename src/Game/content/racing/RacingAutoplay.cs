@@ -45,6 +45,15 @@ public sealed class RacingAutoplay
     /// <summary>Game seconds stepped.</summary>
     public float ElapsedSeconds { get; private set; }
 
+    /// <summary>Wall-clock seconds from the start signal to the end of the run: how fast the riding itself went.</summary>
+    public double WallSeconds => _wall.Elapsed.TotalSeconds;
+
+    /// <summary>Game seconds stepped while <see cref="WallSeconds"/> ran.</summary>
+    public float RideSeconds => _rideFrames * AutoplayRun.FrameSeconds;
+
+    private readonly System.Diagnostics.Stopwatch _wall = new();
+    private long _rideFrames;
+
     private RacingAutoplay(World world, int level, int bike)
     {
         _world = world;
@@ -125,9 +134,12 @@ public sealed class RacingAutoplay
                 TimeSeconds = trigger?.raceSeconds ?? 0;
             }
             if (finishedAt >= 0f && (AllRivalsHome() || ElapsedSeconds - finishedAt > AfterFinishSeconds)) break;
+            if (!_wall.IsRunning && _bot != null && _bot.driving) _wall.Start();
             _world.Step(AutoplayRun.FrameSeconds);
             ElapsedSeconds += AutoplayRun.FrameSeconds;
+            if (_wall.IsRunning) _rideFrames++;
         }
+        _wall.Stop();
         Collect();
     }
 
@@ -201,6 +213,7 @@ public sealed class RacingAutoplay
             json.WriteNumber("topSpeed", Math.Round(TopSpeed, 1, MidpointRounding.AwayFromZero));
             json.WriteNumber("position", Position);
             json.WriteNumber("rivalsFinished", RivalsFinished);
+            json.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));
             json.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());

@@ -1,0 +1,68 @@
+using System.Globalization;
+using TorqueRidge.Engine;
+
+namespace TorqueRidge.Desktop.Hosting;
+
+/// <summary>
+/// Logs how long after the process started the window was ready, the first frame was drawn and the main
+/// menu was first drawn (ready for a click), once each. The start is read from the kernel's own record
+/// of the process (/proc on Linux, ten-millisecond ticks); elsewhere the lines are left out.
+/// </summary>
+public sealed class StartupClock
+{
+    private readonly double? _startSecondsSinceBoot = ReadProcessStart();
+    private bool _firstFrame, _menu;
+
+    /// <summary>Milliseconds since the process started, or null where the start cannot be read.</summary>
+    public double? Elapsed => _startSecondsSinceBoot is double start && ReadUptime() is double now ? (now - start) * 1000.0 : null;
+
+    public void WindowReady() => Report("window ready");
+
+    /// <summary>Call after each drawn frame; logs the first frame and the first frame of the main menu.</summary>
+    public void FrameDrawn(int activeSceneIndex, int mainMenuIndex)
+    {
+        if (!_firstFrame)
+        {
+            _firstFrame = true;
+            Report("first frame drawn");
+        }
+        if (!_menu && activeSceneIndex == mainMenuIndex)
+        {
+            _menu = true;
+            Report("main menu drawn");
+        }
+    }
+
+    private void Report(string what)
+    {
+        if (Elapsed is double ms) Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Start-up: {what} {ms:0} ms after the process started."));
+    }
+
+    // field 22 of /proc/self/stat: the start in clock ticks after boot (100 a second on Linux), after the name in brackets
+    private static double? ReadProcessStart()
+    {
+        try
+        {
+            string stat = File.ReadAllText("/proc/self/stat");
+            string[] fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            return long.Parse(fields[19], CultureInfo.InvariantCulture) / 100.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    private static double? ReadUptime()
+    {
+        try
+        {
+            string text = File.ReadAllText("/proc/uptime");
+            return double.Parse(text.AsSpan(0, text.IndexOf(' ')), NumberStyles.Float, CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentOutOfRangeException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using TorqueRidge.Engine;
+using TorqueRidge.Game.Content;
+using TorqueRidge.Game.Play;
+
+namespace TorqueRidge.Game.Tests.Play;
+
+/// <summary>A level ridden headless does none of the drawing side's work: no mesh is built and no endless track is laid.</summary>
+[Collection("World")]
+public sealed class HeadlessRideWorkTests
+{
+    [Theory]
+    [InlineData("career:1")]
+    [InlineData("impossible:2")]
+    [InlineData("night:1")]
+    public void A_level_ridden_headless_builds_no_mesh_and_lays_no_endless_track(string request)
+    {
+        // meshes are shared across the process: forget those earlier tests drew or looked at
+        MeshFactory.ClearCache();
+        using var host = new HeadlessHost(11);
+        var run = AutoplayRun.Begin(host.World, request);
+        host.World.MakeCurrent();
+        // through the opening and the count-down, then five seconds of riding
+        for (int i = 0; i < 3000 && !run.Riding; i++) Assert.True(run.Advance(), $"{request} ended before the riding began");
+        Assert.True(run.Riding);
+        for (int i = 0; i < 250; i++) Assert.True(run.Advance(), $"{request} ended after {i} frames of riding");
+
+        var meshes = EngineObject.FindObjectsOfType<MeshFilter>(includeInactive: true)
+            .Select(f => f.sharedMesh)
+            .Where(m => m != null && m.isReadOnly)
+            .Distinct()
+            .ToList();
+        // the ground outlines and the solids of the bike, the props and the pieces
+        Assert.Contains(meshes, m => m!.name.StartsWith("Extruded", StringComparison.Ordinal));
+        Assert.Contains(meshes, m => m!.name.StartsWith("Box", StringComparison.Ordinal));
+        Assert.All(meshes, m => Assert.False(m!.isBuilt, $"{m.name} was built though nothing draws it"));
+        Assert.Equal(0, GamePlayDesign.instance!.unlimitedLevelsToEnable!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void The_endless_ride_still_lays_its_track()
+    {
+        using var host = new HeadlessHost(4);
+        var run = EndlessAutoplay.Play(host.World, 8f);
+        Assert.NotNull(run.Generator);
+        Assert.True(run.PartsLaid > 0);
+        Assert.NotNull(GamePlayDesign.instance!.gameOverPanel);
+    }
+}
