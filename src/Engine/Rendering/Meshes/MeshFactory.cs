@@ -122,10 +122,17 @@ public static class MeshFactory
         {
             if (profile[i].X <= profile[i - 1].X) throw new ArgumentException("the profile's x must rise from point to point", nameof(profile));
         }
+        // built when first drawn, like the other factory shapes: a headless ride lays whole tracks and draws none
+        var points = profile.ToArray();
+        return Mesh.Deferred($"Profile solid {points.Length} x {depth.ToString(CultureInfo.InvariantCulture)}", () => BuildProfileSolid(points, baseY, depth));
+    }
+
+    private static Mesh BuildProfileSolid(Vector2[] profile, float baseY, float depth)
+    {
         var b = new MeshBuilder();
         float zf = -depth / 2f, zb = depth / 2f;
         float run = 0f;
-        for (int i = 0; i + 1 < profile.Count; i++)
+        for (int i = 0; i + 1 < profile.Length; i++)
         {
             Vector2 p = profile[i], q = profile[i + 1];
             var pb = new Vector2(p.X, baseY);
@@ -150,7 +157,7 @@ public static class MeshFactory
             new(0f, last.Y), new(0f, baseY), new(depth, baseY), new(depth, last.Y));
         b.AddFlatQuad(new(lastBase, zf), new(firstBase, zf), new(firstBase, zb), new(lastBase, zb), -Vector3.UnitY,
             new(last.X, 0f), new(first.X, 0f), new(first.X, depth), new(last.X, depth));
-        return b.Build($"Profile solid {profile.Count} x {depth.ToString(CultureInfo.InvariantCulture)}");
+        return b.Build($"Profile solid {profile.Length} x {depth.ToString(CultureInfo.InvariantCulture)}");
     }
 
     // ---- builders ----
