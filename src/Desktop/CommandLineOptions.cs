@@ -75,6 +75,15 @@ public sealed class CommandLineOptions
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; set; }
 
+    /// <summary>Seconds of riding to measure in a benchmark run; null when this is no benchmark.</summary>
+    public float? BenchmarkSeconds { get; set; }
+
+    /// <summary>Seconds a benchmark measures unless told otherwise.</summary>
+    public const float DefaultBenchmarkSeconds = 20f;
+
+    /// <summary>The level a benchmark rides unless --autoplay names one.</summary>
+    public const string DefaultBenchmarkLevel = "career:5";
+
     /// <summary>Every option the game knows, in the order the usage lists them.</summary>
     public static readonly IReadOnlyList<CommandLineOption> Definitions =
     [
@@ -103,6 +112,8 @@ public sealed class CommandLineOptions
             static (o, v) => o.ImportReplay = v),
         new("--make-proof-rides", "DIR", "let the built-in rider ride every shipped level and write its rides to DIR (assets/replays)",
             static (o, v) => o.MakeProofRides = v),
+        new("--benchmark", "[SECONDS]", "ride a level with the built-in rider, uncapped, for SECONDS (default 20) and print one JSON line of frame rates (level: --autoplay, default career:5)",
+            static (o, v) => o.BenchmarkSeconds = v.Length == 0 ? DefaultBenchmarkSeconds : ParseBenchmarkSeconds(v), OptionalValue: true),
         new("--script", "FILE", "headless: play the UI script FILE (click, press, hold, wait, wait-for, expect-text, expect-pref, set-pref, screenshot, dump); one JSON line per step, exit 1 at the first failed step",
             static (o, v) => o.ScriptPath = v),
         new("--bike", "N", "the garage bike (0 to 6) the built-in rider rides with --autoplay (default 0)",
@@ -150,6 +161,12 @@ public sealed class CommandLineOptions
                 continue;
             }
             string? value = inlineValue;
+            if (value == null && definition.OptionalValue)
+            {
+                bool numberFollows = i + 1 < args.Count && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+                definition.Apply(options, numberFollows ? args[++i] : "");
+                continue;
+            }
             if (value == null)
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -185,6 +202,11 @@ public sealed class CommandLineOptions
             if (!File.Exists(ScriptPath)) throw new CommandLineException($"--script: there is no file '{Printable(ScriptPath)}'");
             Headless = true;
         }
+        if (BenchmarkSeconds != null && (Headless || ScreenshotPath != null))
+        {
+            throw new CommandLineException("--benchmark draws frames: it cannot be combined with --headless or --screenshot");
+        }
+        if (BenchmarkSeconds != null) Autoplay ??= DefaultBenchmarkLevel;
         if (AfterSeconds != null && ScreenshotPath == null && !Headless)
         {
             throw new CommandLineException("--after goes with --screenshot FILE or --headless");
@@ -305,6 +327,15 @@ public sealed class CommandLineOptions
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds < 0f || seconds > 86_400f)
         {
             throw new CommandLineException($"--after needs a number of seconds from 0 to 86400, not '{Printable(value)}'");
+        }
+        return seconds;
+    }
+
+    private static float ParseBenchmarkSeconds(string value)
+    {
+        if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds <= 0f || seconds > 3600f)
+        {
+            throw new CommandLineException($"--benchmark needs a number of seconds above 0 and up to 3600, not '{Printable(value)}'");
         }
         return seconds;
     }

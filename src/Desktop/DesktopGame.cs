@@ -27,9 +27,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly DesktopInput _input = new();
     private readonly string? _screenshotPath;
     private readonly int _screenshotFrames;
+    private readonly Benchmarking.BenchmarkSession? _benchmark;
     private FrameRenderer? _renderer;
     private ScreenCapture? _capture;
     private KeyboardState _previousKeys;
+    private readonly FrameRateCounter _counter = new();
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private int _appliedFrameRateVersion = -1;
     private Point _windowedSize = new(DefaultWidth, DefaultHeight);
     private int _framesStepped;
     private bool _quitHooked;
@@ -43,12 +47,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var options = host.Options;
         _screenshotPath = options.ScreenshotPath;
         _screenshotFrames = Math.Max(1, (int)MathF.Round(options.ScreenshotSeconds / ScreenshotFrameSeconds));
+        if (options.BenchmarkSeconds is { } seconds) _benchmark = new Benchmarking.BenchmarkSession(options.Autoplay!, seconds);
+        bool unattended = _screenshotPath != null || _benchmark != null;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
             PreferredBackBufferHeight = DefaultHeight,
-            // a screenshot run goes as fast as it can; the window waits for the display
-            SynchronizeWithVerticalRetrace = _screenshotPath == null,
+            // a screenshot or benchmark run goes as fast as it can; the window waits for the display
+            SynchronizeWithVerticalRetrace = !unattended,
             HardwareModeSwitch = false,
             IsFullScreen = options.Fullscreen && _screenshotPath == null,
             PreferMultiSampling = false,
@@ -64,8 +70,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Torque Ridge";
-        // a screenshot run has no player: a window that never gets focus must not pause the game
-        if (_screenshotPath == null)
+        // a screenshot or benchmark run has no player: a window that never gets focus must not pause the game
+        if (!unattended)
         {
             Activated += (_, _) => _host.World.SetFocus(true);
             Deactivated += (_, _) =>
@@ -103,8 +109,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _quitHooked = true;
         Debug.Log($"Graphics: {world.Platform.GraphicsDeviceName}, {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
         _startup.WindowReady();
-        // a screenshot run races through its frames: it keeps the silent sound of the engine
-        if (_screenshotPath == null) _host.UseSoundDevice();
+        // a screenshot or benchmark run races through its frames: it keeps the silent sound of the engine
+        if (_screenshotPath == null && _benchmark == null) _host.UseSoundDevice();
         _host.StartGame();
         _host.PreloadSounds();
     }
@@ -166,14 +172,47 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _previousKeys = keys;
             _input.Update(world.Input, world.ScreenWidth, world.ScreenHeight);
         }
+        if (_screenshotPath == null && _benchmark == null) ApplyFrameRateSetting();
         float dt = _screenshotPath != null ? ScreenshotFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         world.Step(dt);
         _framesStepped++;
+        if (_benchmark != null) StepBenchmark();
         base.Update(gameTime);
+    }
+
+    // vsync, a cap or uncapped, as the player chose in the settings; applied when it changes
+    private void ApplyFrameRateSetting()
+    {
+        if (_appliedFrameRateVersion == TorqueRidge.Game.Presentation.FrameRateSetting.Version) return;
+        _appliedFrameRateVersion = TorqueRidge.Game.Presentation.FrameRateSetting.Version;
+        bool vsync = TorqueRidge.Game.Presentation.FrameRateSetting.VSync;
+        int cap = TorqueRidge.Game.Presentation.FrameRateSetting.Cap;
+        IsFixedTimeStep = cap > 0;
+        if (cap > 0) TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / cap);
+        if (_graphics.SynchronizeWithVerticalRetrace != vsync)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = vsync;
+            _graphics.ApplyChanges();
+        }
+        Debug.Log($"Frame rate: {TorqueRidge.Game.Presentation.FrameRateSetting.Current}.");
+    }
+
+    // the measured stretch starts when the rider rides and ends after the asked seconds
+    private void StepBenchmark()
+    {
+        var gp = TorqueRidge.Game.Play.GamePlayDesign.instance;
+        bool riding = gp.Alive() && gp!.StartTimer < 0f;
+        _benchmark!.Frame(riding);
+        if (!_benchmark.Done) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        Console.Out.WriteLine(_benchmark.ToJson(pp.BackBufferWidth, pp.BackBufferHeight, _host.World.Platform.GraphicsDeviceName));
+        Console.Out.Flush();
+        Exit();
     }
 
     private void HandleWindowKeys(KeyboardState keys)
     {
+        if (keys.IsKeyDown(Keys.F3) && !_previousKeys.IsKeyDown(Keys.F3)) _counter.Visible = !_counter.Visible;
         bool f11 = keys.IsKeyDown(Keys.F11) && !_previousKeys.IsKeyDown(Keys.F11);
         bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         bool altEnter = alt && keys.IsKeyDown(Keys.Enter) && !_previousKeys.IsKeyDown(Keys.Enter);
@@ -209,6 +248,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         int width = Math.Max(1, pp.BackBufferWidth), height = Math.Max(1, pp.BackBufferHeight);
         if (_renderer == null) return;
         _renderer.Render(world, width, height);
+        _counter.Frame(_frameClock.Elapsed.TotalSeconds);
+        _frameClock.Restart();
+        if (_counter.Visible) _renderer.DrawCornerText(_counter.Text, width, height);
         base.Draw(gameTime);
         _startup.FrameDrawn(world.Scenes.Active.BuildIndex, TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
         if (_screenshotPath != null && _framesStepped >= _screenshotFrames) TakeScreenshotAndExit(width, height);

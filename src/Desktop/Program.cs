@@ -259,8 +259,9 @@ public static class Program
         {
             if (IsEndless(request, out _))
             {
-                // the window's demo rides the levels of the other modes; the endless track is a headless run
-                return headless ? null : "the endless run has no window demo: add --headless (endless or endless:SECONDS)";
+                // the window's demo rides the endless track until the bot crashes; only a headless run has a limit
+                bool limited = request.Trim().Length > "endless".Length;
+                return headless || !limited ? null : "the window's endless demo has no time limit: use --autoplay endless, or add --headless";
             }
             if (TorqueRidge.Game.Content.RacingAutoplay.IsRacing(request))
             {

@@ -55,11 +55,11 @@ public sealed class FrameRenderer : IDisposable
             world.ScreenHeight = height;
             var full = new Viewport(0, 0, width, height);
             _device.Viewport = full;
-            _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, EmptyColor, 1f, 0);
-
             var rendering = RenderingSystem.For(world);
             _scene.BeginFrame();
             int count = SortedCameras(rendering);
+            // a first camera that paints the whole target leaves nothing for a clear to show
+            if (count == 0 || !PaintsEverything(_cameras[0])) _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, EmptyColor, 1f, 0);
             for (int i = 0; i < count; i++)
             {
                 var view = new CameraView(_cameras[i], width, height);
@@ -76,6 +76,28 @@ public sealed class FrameRenderer : IDisposable
         {
             World.Current = previous!;
         }
+    }
+
+    /// <summary>Writes a short line of white text with a dark backing at the top-left corner (the frame-rate counter).</summary>
+    public void DrawCornerText(System.Text.StringBuilder text, int width, int height)
+    {
+        if (text.Length == 0) return;
+        var font = _fonts.Get(bold: true, 18);
+        var size = font.MeasureString(text);
+        _device.Viewport = new Viewport(0, 0, width, height);
+        _batch.Begin(width, height);
+        var white = _batch.White;
+        _batch.Quad(white, new Vector2(4f, 4f), new Vector2(16f + size.X, 4f), new Vector2(4f, 12f + size.Y), new Vector2(16f + size.X, 12f + size.Y),
+            Vector2.Zero, Vector2.One, new Color(0, 0, 0, 170));
+        font.DrawText(_batch, text, new Vector2(10f, 8f), Color.White);
+        _batch.End();
+    }
+
+    private static bool PaintsEverything(Camera camera)
+    {
+        var r = camera.rect;
+        bool full = r.x <= 0f && r.y <= 0f && r.x + r.width >= 1f && r.y + r.height >= 1f;
+        return full && camera.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
     }
 
     // enabled cameras by depth; equal depths keep the order they came up in

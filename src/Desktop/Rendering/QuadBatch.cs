@@ -156,7 +156,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         var d = _device;
         d.BlendState = BlendState.AlphaBlend;
         d.DepthStencilState = DepthStencilState.None;
-        d.SamplerStates[0] = SamplerState.LinearClamp;
+        // plain rectangles sample the one white texel: the nearest texel is the same and far cheaper to fetch
+        d.SamplerStates[0] = ReferenceEquals(_texture, White) ? SamplerState.PointClamp : SamplerState.LinearClamp;
         d.RasterizerState = _clipOn ? _clipped : _unclipped;
         if (_clipOn) d.ScissorRectangle = _clip;
         _effect.Texture = _texture;

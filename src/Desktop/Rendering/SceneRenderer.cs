@@ -5,8 +5,8 @@ using TorqueRidge.Engine;
 namespace TorqueRidge.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass of one camera: sky or clear, then every enabled mesh renderer the camera sees (opaque
-/// first, then transparent far to near), lit by up to three directional lights and the ambient light,
+/// The 3D pass of one camera: clear, every enabled mesh renderer the camera sees (opaque near to far,
+/// the sky behind them where they left the screen empty, then transparent far to near), lit by up to three directional lights and the ambient light,
 /// fogged as the render settings say, then the particles. Uses MonoGame's BasicEffect.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -19,12 +19,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky;
     private readonly ParticleRenderer _particles;
     private readonly BasicEffect _effect;
+    private readonly BasicEffect _unlit;
     private readonly RasterizerState _cullBack = new() { CullMode = CullMode.CullCounterClockwiseFace };
     private readonly RasterizerState _cullNone = new() { CullMode = CullMode.None };
     private readonly List<DrawEntry> _opaque = new(256);
     private readonly List<DrawEntry> _transparent = new(64);
     private readonly Light?[] _lights = new Light?[MaxDirectionalLights];
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
+    // made once: sorting with a comparer object would wrap it in a new delegate every frame
+    private static readonly Comparison<DrawEntry> NearToFar = OpaqueOrder.Instance.Compare;
+    private static readonly Comparison<DrawEntry> FarToNear = TransparentOrder.Instance.Compare;
 
     public SceneRenderer(GraphicsDevice device, MeshCache meshes, TextureLibrary textures, Texture2D white)
     {
@@ -34,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
         _sky = new SkyRenderer(device, white);
         _particles = new ParticleRenderer(device);
         _effect = new BasicEffect(device) { LightingEnabled = true, PreferPerPixelLighting = false, SpecularColor = Vector3.Zero, SpecularPower = 16f };
+        _unlit = new BasicEffect(device) { LightingEnabled = false, FogEnabled = false, VertexColorEnabled = false };
     }
 
     /// <summary>Mesh draws in the last frame (all cameras).</summary>
@@ -47,11 +52,13 @@ public sealed class SceneRenderer : IDisposable
     {
         var cam = view.Camera;
         var settings = rendering.Settings;
+        bool skyLast = false;
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox when settings.skybox != null:
+                // the sky is painted after the opaque meshes, only where none of them drew
                 _device.Clear(ClearOptions.DepthBuffer | ClearOptions.Stencil, Color.Black, 1f, 0);
-                _sky.Draw(view, settings.skybox, _textures.Get(settings.skybox.mainTextureKey));
+                skyLast = true;
                 break;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
@@ -66,10 +73,12 @@ public sealed class SceneRenderer : IDisposable
         Collect(rendering, view);
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.Default;
+        _opaque.Sort(NearToFar);
         for (int i = 0; i < _opaque.Count; i++) DrawEntry(_opaque[i], opaque: true);
+        if (skyLast) _sky.Draw(view, settings.skybox!, _textures.Get(settings.skybox!.mainTextureKey), behindEverything: true);
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(TransparentOrder.Instance);
+            _transparent.Sort(FarToNear);
             _device.BlendState = BlendState.AlphaBlend; // BasicEffect writes premultiplied colour
             _device.DepthStencilState = DepthStencilState.DepthRead;
             for (int i = 0; i < _transparent.Count; i++) DrawEntry(_transparent[i], opaque: false);
@@ -85,6 +94,8 @@ public sealed class SceneRenderer : IDisposable
         var e = _effect;
         e.View = view.View;
         e.Projection = view.Projection;
+        _unlit.View = view.View;
+        _unlit.Projection = view.Projection;
         e.AmbientLightColor = settings.ambientLight.ToVector3();
 
         // the sun first, then the other directional lights in the order they came up
@@ -103,6 +114,7 @@ public sealed class SceneRenderer : IDisposable
         SetLight(e.DirectionalLight2, _lights[2]);
 
         FogSettings.Apply(e, settings);
+
     }
 
     private static void SetLight(DirectionalLight target, Light? light)
@@ -141,10 +153,35 @@ public sealed class SceneRenderer : IDisposable
             // per-layer draw distance, measured to the nearest point of the box
             float cull = cam.CullDistanceOfLayer(go.Layer);
             if (cull < cam.farClipPlane && DistanceToBox(view.Position, box) > cull) continue;
+            if (!material.transparent && Hides(view, box))
+            {
+                _transparent.Add(new DrawEntry(mr, mesh, material, distance, OccluderAlpha));
+                continue;
+            }
             var entry = new DrawEntry(mr, mesh, material, distance);
             if (material.transparent) _transparent.Add(entry);
             else _opaque.Add(entry);
         }
+    }
+
+    /// <summary>How much of a prop shows while it stands between the camera and the rider.</summary>
+    public const float OccluderAlpha = 0.3f;
+
+    // objects larger than this are ground and backdrop, which the camera looks over, never props
+    private const float LargestOccluder = 30f;
+
+    // a small object that the line from the camera to the rider passes through, or that holds the camera
+    private static bool Hides(in CameraView view, BoundingBox box)
+    {
+        if (view.Camera.occlusionFocus is not { } focus) return false;
+        Vector3 size = box.Max - box.Min;
+        if (size.X > LargestOccluder || size.Y > LargestOccluder || size.Z > LargestOccluder) return false;
+        if (box.Contains(focus) != ContainmentType.Disjoint) return false;
+        Vector3 to = focus - view.Position;
+        float length = to.Length();
+        if (length < 1e-3f) return false;
+        var ray = new Ray(view.Position, to / length);
+        return box.Intersects(ray) is float hit && hit < length;
     }
 
     private static float DistanceToBox(Vector3 p, BoundingBox b)
@@ -158,17 +195,18 @@ public sealed class SceneRenderer : IDisposable
         GpuMesh? gpu = _meshes.Get(entry.Mesh);
         if (gpu == null) return;
         var material = entry.Material;
-        var e = _effect;
+        var e = material.unlit ? _unlit : _effect;
         e.World = RightHandedConversion.ToRightHanded(WorldMatrix.Of(entry.Renderer.Transform));
         Vector4 c = material.color.ToVector4();
         e.DiffuseColor = new Vector3(c.X, c.Y, c.Z);
-        e.Alpha = opaque ? 1f : c.W;
+        e.Alpha = opaque ? 1f : (material.transparent ? c.W : 1f) * entry.Fade;
         e.EmissiveColor = material.emissionColor.ToVector3();
         Texture2D? texture = _textures.Get(material.mainTextureKey);
         e.TextureEnabled = texture != null;
         e.Texture = texture;
         _device.RasterizerState = material.doubleSided ? _cullNone : _cullBack;
-        _device.SamplerStates[0] = SamplerState.LinearWrap;
+        // surface textures are drawn about one texel per pixel: nearest texel looks the same and costs far less
+        _device.SamplerStates[0] = texture != null && texture.LevelCount > 1 ? SamplerState.PointWrap : SamplerState.LinearWrap;
         _device.SetVertexBuffer(gpu.Vertices);
         _device.Indices = gpu.Indices;
         e.CurrentTechnique.Passes[0].Apply();
@@ -179,6 +217,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _effect.Dispose();
+        _unlit.Dispose();
         _sky.Dispose();
         _particles.Dispose();
         _cullBack.Dispose();

@@ -35,9 +35,13 @@ public sealed class SkyRenderer : IDisposable
         };
     }
 
-    /// <summary>Draws the sky over the whole current viewport; <paramref name="panorama"/> is the sky texture, if any.</summary>
-    public void Draw(in CameraView view, Material sky, Texture2D? panorama)
+    /// <summary>
+    /// Draws the sky over the current viewport; <paramref name="panorama"/> is the sky texture, if any. Behind
+    /// everything, it lies on the far plane and fills only the pixels no mesh has drawn.
+    /// </summary>
+    public void Draw(in CameraView view, Material sky, Texture2D? panorama, bool behindEverything = false)
     {
+        float z = behindEverything ? -1f : 0f;
         var settings = sky as SkySettings;
         var gradient = panorama == null ? settings : null;
         float rotation = sky.GetFloat(SkySettings.RotationProperty);
@@ -49,10 +53,10 @@ public sealed class SkyRenderer : IDisposable
             {
                 float x0 = col / (float)Columns, x1 = (col + 1) / (float)Columns;
                 float y0 = row / (float)Rows, y1 = (row + 1) / (float)Rows;
-                var a = Corner(view, gradient, tint, rotation, x0, y0);
-                var b = Corner(view, gradient, tint, rotation, x1, y0);
-                var c = Corner(view, gradient, tint, rotation, x0, y1);
-                var d = Corner(view, gradient, tint, rotation, x1, y1);
+                var a = Corner(view, gradient, tint, rotation, x0, y0, z);
+                var b = Corner(view, gradient, tint, rotation, x1, y0, z);
+                var c = Corner(view, gradient, tint, rotation, x0, y1, z);
+                var d = Corner(view, gradient, tint, rotation, x1, y1, z);
                 if (panorama != null) FixSeam(ref a, ref b, ref c, ref d);
                 _vertices[v++] = a; _vertices[v++] = b; _vertices[v++] = c;
                 _vertices[v++] = b; _vertices[v++] = d; _vertices[v++] = c;
@@ -61,14 +65,22 @@ public sealed class SkyRenderer : IDisposable
         _effect.TextureEnabled = panorama != null;
         _effect.Texture = panorama ?? _white;
         _device.BlendState = BlendState.Opaque;
-        _device.DepthStencilState = DepthStencilState.None;
+        _device.DepthStencilState = behindEverything ? FarPlaneTest : DepthStencilState.None;
         _device.RasterizerState = _noCull;
         _device.SamplerStates[0] = SamplerState.LinearWrap;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, v / 3);
     }
 
-    private static VertexPositionColorTexture Corner(in CameraView view, SkySettings? gradient, Color tint, float rotation, float sx, float sy)
+    // passes only where the depth buffer still holds its cleared far value
+    private static readonly DepthStencilState FarPlaneTest = new()
+    {
+        DepthBufferEnable = true,
+        DepthBufferWriteEnable = false,
+        DepthBufferFunction = CompareFunction.LessEqual,
+    };
+
+    private static VertexPositionColorTexture Corner(in CameraView view, SkySettings? gradient, Color tint, float rotation, float sx, float sy, float z)
     {
         Vector3 dir = ViewDirection(view, sx, sy);
         Color color;
@@ -85,7 +97,7 @@ public sealed class SkyRenderer : IDisposable
             float lat = MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)) / MathF.PI;
             uv = new Vector2(lon, lat);
         }
-        return new VertexPositionColorTexture(new Vector3(sx, sy, 0f), color, uv);
+        return new VertexPositionColorTexture(new Vector3(sx, sy, z), color, uv);
     }
 
     /// <summary>The world direction (left-handed, unit) through a viewport point (0..1 from the top left).</summary>

@@ -6,7 +6,8 @@ namespace TorqueRidge.Desktop.Rendering;
 /// <summary>
 /// Textures by key ("hud/speed" or "textures/pipe"), loaded once from PNG files under the asset folder:
 /// first assets/sprites/KEY.png, then assets/KEY.png. A key without a file is remembered as missing, so
-/// the renderer falls back to a plain colour without touching the disk again.
+/// the renderer falls back to a plain colour without touching the disk again. Keys under "material/" are
+/// the surface textures drawn in code (<see cref="ProceduralTextures"/>).
 /// </summary>
 public sealed class TextureLibrary : IDisposable
 {
@@ -29,7 +30,7 @@ public sealed class TextureLibrary : IDisposable
     {
         if (string.IsNullOrEmpty(key)) return null;
         if (_cache.TryGetValue(key, out var texture)) return texture;
-        texture = Load(key);
+        texture = key.StartsWith(ProceduralTextures.Prefix, StringComparison.Ordinal) ? ProceduralTextures.Create(_device, key) : Load(key);
         _cache[key] = texture;
         return texture;
     }

@@ -57,6 +57,12 @@ public sealed class Camera : Behaviour, ISystemSlot, IFieldOfViewTweenable
     /// <summary>Bit mask of the object layers this camera draws (all by default).</summary>
     public int cullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// A point the camera must always show (the rider): small opaque objects between the camera and it,
+    /// or around the camera itself, are drawn see-through. Null when nothing is followed.
+    /// </summary>
+    public Vector3? occlusionFocus { get; set; }
+
     /// <summary>The part of the screen the camera draws into.</summary>
     public ViewportRect rect { get; set; } = ViewportRect.Full;
 

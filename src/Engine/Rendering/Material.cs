@@ -67,6 +67,12 @@ public class Material : IColorTweenable
     /// <summary>Both sides of each face are drawn.</summary>
     public bool doubleSided { get; set; }
 
+    /// <summary>
+    /// Drawn in its own colour, without the scene's lights and fog: for far scenery whose haze and light
+    /// are painted into its colour, which then costs the least to draw.
+    /// </summary>
+    public bool unlit { get; set; }
+
     /// <summary>Opacity 0..1 (the alpha of <see cref="color"/>).</summary>
     public float alpha
     {
@@ -132,6 +138,7 @@ public class Material : IColorTweenable
         emissionColor = source.emissionColor;
         transparent = source.transparent;
         doubleSided = source.doubleSided;
+        unlit = source.unlit;
         _floats = source._floats == null ? null : new Dictionary<string, float>(source._floats);
         _colors = source._colors == null ? null : new Dictionary<string, Color>(source._colors);
         _textureOffsets = source._textureOffsets == null ? null : new Dictionary<string, Vector2>(source._textureOffsets);

@@ -19,7 +19,7 @@ public sealed class DemoPilot : Behaviour
     /// <summary>Starts the demo of "MODE:LEVEL" on garage bike <paramref name="bike"/> in a world the game was started in.</summary>
     public static DemoPilot Begin(string modeAndLevel, int bike = 0)
     {
-        var (mode, level) = AutoplayRun.Parse(modeAndLevel);
+        var (mode, level) = modeAndLevel.Trim().StartsWith(EndlessMode, StringComparison.OrdinalIgnoreCase) ? (EndlessMode, 1) : AutoplayRun.Parse(modeAndLevel);
         AutoplayRun.ChooseBike(bike, GamePlaySceneBuilder.BikeCatalogFor(GameBootstrap.Options.AssetsRoot).Bikes.Count);
         var go = new GameObject("DemoPilot");
         DontDestroyOnLoad(go);
@@ -31,11 +31,20 @@ public sealed class DemoPilot : Behaviour
         return pilot;
     }
 
+    /// <summary>The demo's name of the endless ride ("endless").</summary>
+    public const string EndlessMode = "endless";
+
     private void Open()
     {
         _endedAt = -1f;
         // the level's try-a-bike return may have changed the bike: the demo keeps its own
         MainMenu.CurrentBike = bike;
+        if (mode == EndlessMode)
+        {
+            EndlessAutoplay.ChooseEndless();
+            SceneManager.LoadScene(SceneNames.GamePlay);
+            return;
+        }
         SceneManager.LoadScene(AutoplayRun.ChooseLevel(mode, level));
     }
 
@@ -49,6 +58,14 @@ public sealed class DemoPilot : Behaviour
             _bot.bike = gp.Player.GetComponent<Motorcycle_Controller>();
             _bot.layout = AutoplayRun.FindActiveLevel(gp)?.layout;
             _bot.driving = false;
+            // the endless track is laid while it is ridden: the bot reads it part by part
+            var generator = mode == EndlessMode && gp.unlimitedLevelsToEnable.Alive() ? gp.unlimitedLevelsToEnable!.GetComponentInChildren<LevelGenerator>() : null;
+            if (generator != null)
+            {
+                var feed = gp.Player.AddComponent<RiderBotTrackFeed>();
+                feed.bot = _bot;
+                feed.generator = generator;
+            }
         }
         if (_bot.Alive() && _controller.Alive()) _bot!.driving = _controller!.StartTimer < 0f && !Motorcycle_Controller.crash;
 

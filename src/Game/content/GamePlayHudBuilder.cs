@@ -15,6 +15,7 @@ public static class GamePlayHudBuilder
     };
 
     private static readonly Color ControlColor = new(255, 255, 255, 70);
+    private static readonly Color HudBacking = new(10, 14, 26, 150);
     private static readonly Color ThrottleColor = new(80, 200, 110, 150);
     private static readonly Color BrakeColor = new(220, 70, 60, 150);
 
@@ -28,6 +29,7 @@ public static class GamePlayHudBuilder
         var strip = UiFactory.CreateImage("TopAdStrip", root, Color.Transparent);
         Anchored(strip, new Vector2(0.5f, 1f), new Vector2(0f, -55f), new Vector2(1920f, 110f));
         strip.RaycastTarget = false;
+        strip.GameObject.AddComponent<BannerBacking>();
         strip.GameObject.SetActive(false);
         gp.TopAdStrip = strip.GameObject;
 
@@ -77,12 +79,16 @@ public static class GamePlayHudBuilder
         jump.OnPress.AddListener(gp.JumpButton);
         var nitro = Control(c, ControlNames[5], "NITRO", new Vector2(1f, 0f), new Vector2(-410f, 400f), new Vector2(220f, 150f), new Color(60, 140, 255, 150));
         nitro.OnPress.AddListener(gp.NosButton);
-        var pause = Control(c, ControlNames[6], "II", new Vector2(1f, 1f), new Vector2(-100f, -190f), new Vector2(130f, 130f), UiStyle.PanelLight);
+        var pause = Control(c, ControlNames[6], "II", new Vector2(1f, 1f), new Vector2(-90f, -80f), new Vector2(120f, 120f), UiStyle.PanelLight);
         pause.OnClick.AddListener(() => gp.GameButtonDesign("pause"));
 
         // 1: coins picked up in this run
         var coins = UiFactory.CreateRect("CoinCounter", hud);
-        Anchored(coins, new Vector2(0f, 1f), new Vector2(200f, -190f), new Vector2(320f, 90f));
+        // the counters sit in the top corners and under the star bar, each over its own dark backing
+        Anchored(coins, new Vector2(0f, 1f), new Vector2(190f, -70f), new Vector2(300f, 90f));
+        var coinBack = UiFactory.CreateImage("CoinBacking", coins.Transform, HudBacking);
+        coinBack.RectTransform.StretchToParent();
+        coinBack.RaycastTarget = false;
         var coinIcon = UiFactory.CreateImage("CoinIcon", coins.Transform, Color.White, "hud/coin");
         Anchored(coinIcon, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(64f, 64f));
         coinIcon.RaycastTarget = false;
@@ -91,15 +97,20 @@ public static class GamePlayHudBuilder
         Anchored(coinLabel, new Vector2(0f, 0.5f), new Vector2(200f, 0f), new Vector2(220f, 90f));
         gp.gpCoinCounter = coinLabel;
 
-        // 2: the run clock
-        var clock = UiStyle.Label("GameTimerText", hud, "00:00", UiStyle.Heading);
+        // 2: the run clock over a backing (a backing rather than an outline: one quad instead of eight more copies of every glyph)
+        var clockGroup = UiFactory.CreateRect("GameTimer", hud);
+        Anchored(clockGroup, new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(260f, 80f));
+        var clockBack = UiFactory.CreateImage("ClockBacking", clockGroup.Transform, HudBacking);
+        clockBack.RectTransform.StretchToParent();
+        clockBack.RaycastTarget = false;
+        var clock = UiStyle.Label("GameTimerText", clockGroup.Transform, "00:00", UiStyle.Heading);
         clock.Bold = true;
-        Anchored(clock, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(360f, 90f));
+        UiStyle.Fill(clock);
         gp.GameTimerText = clock;
 
         // 3: the level caption and the try counter of the levels with numbers
         var simple = UiFactory.CreateRect("SimpleModeUi", hud);
-        Anchored(simple, new Vector2(0f, 1f), new Vector2(260f, -300f), new Vector2(440f, 120f));
+        Anchored(simple, new Vector2(0f, 1f), new Vector2(260f, -175f), new Vector2(440f, 110f));
         var caption = UiStyle.Label("LevelNumber", simple.Transform, "Level 1/30", UiStyle.Body, TextAnchor.MiddleLeft);
         Anchored(caption, new Vector2(0f, 1f), new Vector2(220f, -25f), new Vector2(440f, 50f));
         gp.levelNumber = caption;
@@ -112,7 +123,7 @@ public static class GamePlayHudBuilder
 
         // 4: the endless mode's distance read-out
         var unlimited = UiFactory.CreateRect("UnlimitedModeUi", hud);
-        Anchored(unlimited, new Vector2(0f, 1f), new Vector2(260f, -300f), new Vector2(440f, 120f));
+        Anchored(unlimited, new Vector2(0f, 1f), new Vector2(260f, -175f), new Vector2(440f, 110f));
         UiStyle.Place(UiStyle.Label("Distance", unlimited.Transform, "0 m", UiStyle.Body, TextAnchor.MiddleLeft), 0f, 0f, 440f, 60f);
         unlimited.GameObject.SetActive(false);
         gp.unlimitedModeUi = unlimited.GameObject;
@@ -188,6 +199,9 @@ public static class GamePlayHudBuilder
         var animation = label.GameObject.AddComponent<Animation>();
         animation.playAutomatically = false;
         animation.clip = PopClip(name + "Pop", hideAfter: 1.4f);
+        // the burst behind the number turns while it pops
+        animation.clip.SetCurve(name + "Burst", AnimatedProperty.LocalEulerZ, new AnimationCurve(new Keyframe(0f, -30f), new Keyframe(1.4f, 60f)));
+        animation.clip.SetCurve(name + "Burst", AnimatedProperty.LocalScale, new AnimationCurve(new Keyframe(0f, 0.3f), new Keyframe(0.2f, 1.3f), new Keyframe(1.4f, 1f)));
         label.GameObject.SetActive(false);
         return (label, burst.GameObject);
     }

@@ -84,19 +84,23 @@ public static class GamePlayWorldBuilder
         gp.dirLight = light;
         gp.NightModeSkyBox = new SkySettings("Night sky")
         {
-            topColor = new Color(6, 8, 22), horizonColor = new Color(30, 38, 70), bottomColor = new Color(10, 10, 16), exposure = 0.7f,
+            topColor = new Color(4, 6, 20), horizonColor = new Color(30, 36, 72), bottomColor = new Color(10, 10, 16), exposure = 0.8f,
+            glowColor = new Color(40, 44, 70), glowDirection = new Vector3(-0.4f, 0.5f, 1f), glowSize = 0.97f,
         };
 
+        // the two career chapters: a hot desert afternoon and a bright island noon; fog takes the horizon's colour
         var look = new GameObject("LightingController").AddComponent<LigthingController>();
-        look.clayColor = new Color(214, 186, 150);
-        look.seaColor = new Color(160, 196, 222);
-        look.skyForClay = new SkySettings("Clay sky")
+        look.clayColor = new Color(236, 204, 160);
+        look.seaColor = new Color(186, 220, 238);
+        look.skyForClay = new SkySettings("Desert sky")
         {
-            topColor = new Color(70, 120, 190), horizonColor = new Color(236, 208, 170), bottomColor = new Color(150, 120, 90),
+            topColor = new Color(58, 118, 196), horizonColor = new Color(236, 204, 160), bottomColor = new Color(160, 120, 90),
+            glowColor = new Color(110, 80, 30), glowDirection = new Vector3(0.7f, 0.3f, 1f), glowSize = 0.9f,
         };
-        look.skyForSea = new SkySettings("Sea sky")
+        look.skyForSea = new SkySettings("Island sky")
         {
-            topColor = new Color(40, 110, 200), horizonColor = new Color(190, 222, 240), bottomColor = new Color(60, 110, 150),
+            topColor = new Color(28, 116, 210), horizonColor = new Color(186, 220, 238), bottomColor = new Color(40, 110, 160),
+            glowColor = new Color(70, 70, 50), glowDirection = new Vector3(0.3f, 0.6f, 1f), glowSize = 0.94f,
         };
     }
 

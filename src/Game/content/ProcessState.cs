@@ -11,6 +11,7 @@ public static class ProcessState
         GameSoundsHandler.ResetStatics,
         BGMusic.ResetStatics,
         MonetizationStatics.ResetAll,
+        BannerBacking.ResetStatics,
         LoadLevel_splashScript.ResetStatics,
     };
 

@@ -97,6 +97,9 @@ public static class MenuTexts
         ["personal_ads"] = ("PERSONAL ADS", "إعلانات مخصصة"),
         ["more_games"] = ("MORE GAMES", "ألعاب أخرى"),
         ["community"] = ("COMMUNITY", "المجتمع"),
+        ["frame_rate"] = ("FRAME RATE", "معدل الإطارات"),
+        ["frame_rate_vsync"] = ("VSYNC", "مزامنة الشاشة"),
+        ["frame_rate_uncapped"] = ("UNCAPPED", "بلا حد"),
 
         // statistics
         ["statistics"] = ("STATISTICS", "الإحصائيات"),

@@ -18,7 +18,11 @@ public partial class GamePlayDesign
     partial void EnableStarBar()
     {
         var bar = StarBar();
-        if (bar != null) bar.Enabled = true;
+        if (bar == null) return;
+        bar.Enabled = true;
+        // the endless ride has no stars to win: the bar keeps its clock but is not drawn
+        var group = bar.GetComponent<CanvasGroup>() ?? bar.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = GameConstants.modeID == 4 ? 0f : 1f;
     }
 
     partial void StoreLevelStars() => StarBar()?.CheckStarGained();

@@ -16,6 +16,9 @@ public sealed class StarTimerBarHandler : Behaviour
     public const float BarWidth = 490f;
     /// <summary>Local x of the first star marker.</summary>
     public const float FirstMarkerX = 20f;
+
+    /// <summary>Least distance between two markers' centres: a marker's width, so they never overlap.</summary>
+    public const float MarkerSpacing = 46f;
     /// <summary>Seconds (scaled) between the set-up and the bar starting to move.</summary>
     public const float StartDelay = 1f;
 
@@ -194,9 +197,12 @@ public sealed class StarTimerBarHandler : Behaviour
             starPos2 = starlimit * 0.5f;
             starPos3 = starlimit;
         }
+        // markers closer than their own width would cover each other: the later ones move right just enough
+        float x2 = MathF.Max(starPos2 * BarWidth, FirstMarkerX + MarkerSpacing);
+        float x3 = MathF.Max(starPos3 * BarWidth, x2 + MarkerSpacing);
         PlaceMarker(star1, FirstMarkerX);
-        PlaceMarker(star2, starPos2 * BarWidth);
-        PlaceMarker(star3, starPos3 * BarWidth);
+        PlaceMarker(star2, x2);
+        PlaceMarker(star3, x3);
 
         _shownStars = -1;
         if (_noLimit) ShowStars(0);

@@ -30,28 +30,40 @@ public sealed class SmoothFollow : Behaviour
     /// <summary>Level-end mode: set at the ending ramp; the camera then keeps pulling away.</summary>
     public bool lvlEnd;
 
+    /// <summary>A shake added on top of the followed position (landings, hits); it does not disturb the easing.</summary>
+    public Vector3 shakeOffset;
+
     private static readonly WaitForSeconds OneSecond = new(1f);
+    private Vector3 _appliedShake;
+    private Camera? _camera;
 
     /// <summary>The player chose the side view: the flat follower films the ride and this camera stays still.</summary>
     public bool suspended;
 
     protected override void LateUpdate()
     {
-        if (!target.Alive() || suspended) return;
+        _camera ??= GetComponent<Camera>();
+        if (!target.Alive() || suspended)
+        {
+            if (_camera != null) _camera.occlusionFocus = null;
+            return;
+        }
         float dt = Time.deltaTime;
         Vector3 targetPos = target!.Position;
         float wantedHeight = targetPos.Y + height;
 
         float currentAngle = Transform.EulerAngles.Y;
-        float currentHeight = Transform.Position.Y;
+        float currentHeight = Transform.Position.Y - _appliedShake.Y;
         currentAngle = Mathf.LerpAngle(currentAngle, Bearing, rotationDamping * dt);
         currentHeight = Mathf.Lerp(currentHeight, wantedHeight, heightDamping * dt);
 
         Quaternion bearing = Rotation.Euler(0f, currentAngle, 0f);
         Vector3 pos = targetPos - Vector3.Transform(Vector3.UnitZ, bearing) * distance;
         pos.Y = currentHeight;
-        Transform.Position = pos;
+        Transform.Position = pos + shakeOffset;
         Transform.LookAt(targetPos + Vector3.UnitY);
+        _appliedShake = shakeOffset;
+        if (_camera != null) _camera.occlusionFocus = targetPos + new Vector3(0f, 0.6f, 0f);
 
         if (lvlEnd)
         {

@@ -50,10 +50,25 @@ public class CommandLineOptionsTests
     [InlineData(new[] { "--autoplay", "career:1", "--bike", "-1" }, "--bike needs a bike number from 0")]
     [InlineData(new[] { "--autoplay", "career:1", "--bike", "two" }, "--bike needs a whole number")]
     [InlineData(new[] { "--bad\u001b[2J" }, "unknown option '--bad?[2J'")]
+    [InlineData(new[] { "--benchmark", "0" }, "--benchmark needs a number of seconds")]
+    [InlineData(new[] { "--benchmark=-5" }, "--benchmark needs a number of seconds")]
+    [InlineData(new[] { "--benchmark", "--headless" }, "cannot be combined with --headless")]
     public void Mistakes_are_refused_with_a_message_that_names_them(string[] args, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineOptions.Parse(args));
         Assert.Contains(expected, e.Message);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--benchmark" }, 20f, "career:5")]
+    [InlineData(new[] { "--benchmark", "7.5" }, 7.5f, "career:5")]
+    [InlineData(new[] { "--benchmark", "--autoplay", "night:2" }, 20f, "night:2")]
+    [InlineData(new[] { "--autoplay", "impossible:3", "--benchmark=12" }, 12f, "impossible:3")]
+    public void A_benchmark_takes_its_seconds_only_when_a_number_follows(string[] args, float seconds, string level)
+    {
+        var o = CommandLineOptions.Parse(args);
+        Assert.Equal(seconds, o.BenchmarkSeconds);
+        Assert.Equal(level, o.Autoplay);
     }
 
     [Fact]

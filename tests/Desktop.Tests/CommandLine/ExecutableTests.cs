@@ -148,7 +148,7 @@ public class ExecutableTests
     [InlineData(new[] { "--headless", "--autoplay", "career:999" }, "--autoplay: there is no career level 999 (the mode has ")]
     [InlineData(new[] { "--autoplay", "nosuchmode:1" }, "--autoplay: unknown mode 'nosuchmode'")]
     [InlineData(new[] { "--headless", "--autoplay", "nosuchmode:1" }, "--autoplay: unknown mode 'nosuchmode'")]
-    [InlineData(new[] { "--autoplay", "endless" }, "--autoplay: the endless run has no window demo: add --headless")]
+    [InlineData(new[] { "--autoplay", "endless:30" }, "--autoplay: the window's endless demo has no time limit: use --autoplay endless, or add --headless")]
     [InlineData(new[] { "--headless", "--autoplay", "endless:soon" }, "--autoplay: expected endless or endless:SECONDS")]
     [InlineData(new[] { "--autoplay", "racing:9" }, "--autoplay: expected racing:N with N from 1 to 5, got 'racing:9'")]
     [InlineData(new[] { "--data-dir", "/proc/version/data" }, "--data-dir: '/proc/version' is a file")]

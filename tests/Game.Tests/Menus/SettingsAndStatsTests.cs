@@ -36,6 +36,44 @@ public sealed class SettingsAndStatsTests
     }
 
     [Fact]
+    public void The_frame_rate_button_steps_through_the_choices_and_a_later_visit_shows_the_stored_one()
+    {
+        using var bed = new MenuTestBed().Boot();
+        bed.Click("SettingsButton");
+        var caption = bed.Host.FindRequired("FrameRateButton").GetComponentInChildren<Label>()!;
+        Assert.Equal("VSYNC", caption.Text);
+
+        string[] expected = ["30 FPS", "60 FPS", "120 FPS", "UNCAPPED", "VSYNC", "30 FPS"];
+        string[] stored = ["30", "60", "120", "uncapped", "vsync", "30"];
+        for (int i = 0; i < expected.Length; i++)
+        {
+            bed.Click("FrameRateButton");
+            Assert.Equal(expected[i], caption.Text);
+            Assert.Equal(stored[i], PlayerPrefs.GetString("FrameRateLimit", ""));
+        }
+        Assert.Equal(30, FrameRateSetting.Cap);
+        Assert.False(FrameRateSetting.VSync);
+
+        bed.ReloadMenu();
+        bed.Click("SettingsButton");
+        Assert.Equal("30 FPS", bed.Host.FindRequired("FrameRateButton").GetComponentInChildren<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(null, "vsync", 0)]
+    [InlineData("uncapped", "uncapped", 0)]
+    [InlineData("120", "120", 120)]
+    [InlineData("75", "vsync", 0)]
+    [InlineData("-1", "vsync", 0)]
+    public void A_stored_frame_rate_outside_the_choices_reads_as_vsync(string? stored, string current, int cap)
+    {
+        using var bed = new MenuTestBed().Boot();
+        if (stored != null) PlayerPrefs.SetString("FrameRateLimit", stored);
+        Assert.Equal(current, FrameRateSetting.Current);
+        Assert.Equal(cap, FrameRateSetting.Cap);
+    }
+
+    [Fact]
     public void The_volume_slider_takes_the_menu_music_and_sets_its_volume()
     {
         using var bed = new MenuTestBed().Boot();

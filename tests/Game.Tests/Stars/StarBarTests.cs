@@ -10,17 +10,20 @@ namespace TorqueRidge.Game.Tests.Stars;
 [Collection("World")]
 public sealed class StarBarTests
 {
-    public static TheoryData<string, int, int, float, float, float, float> Thresholds => new()
+    public static TheoryData<string, int, int, float, float, float, float, float, float> Thresholds => new()
     {
-        // mode, modeID, level, max time, perfect time, second threshold, third threshold
-        { "levelmode", 1, 3, 60f, 20f, 1f / 6f, 1f / 3f },
-        { "levelmode", 1, 1, 90f, 40f, 2f / 9f, 4f / 9f },
-        { "impossiblemode", 2, 2, 60f, 20f, 1f / 9f, 1f / 6f },
-        { "nightmode", 5, 1, 60f, 20f, 1f / 9f, 1f / 6f },
+        // mode, modeID, level, max time, perfect time, second threshold, third threshold, second and third marker x
+        { "levelmode", 1, 3, 60f, 20f, 1f / 6f, 1f / 3f, 490f / 6f, 490f / 3f },
+        { "levelmode", 1, 1, 90f, 40f, 2f / 9f, 4f / 9f, 980f / 9f, 1960f / 9f },
+        // thresholds this close would stack the 46-wide markers: they keep their thresholds but sit a marker apart
+        { "impossiblemode", 2, 2, 60f, 20f, 1f / 9f, 1f / 6f, 66f, 112f },
+        { "nightmode", 5, 1, 60f, 20f, 1f / 9f, 1f / 6f, 66f, 112f },
+        { "levelmode", 1, 2, 100f, 5f, 0.025f, 0.05f, 66f, 112f },
     };
 
     [Theory, MemberData(nameof(Thresholds))]
-    public void Thresholds_and_markers_follow_the_perfect_to_maximum_time_ratio(string mode, int modeId, int level, float max, float perfect, float second, float third)
+    public void Thresholds_and_markers_follow_the_perfect_to_maximum_time_ratio(string mode, int modeId, int level, float max, float perfect, float second, float third,
+        float secondX, float thirdX)
     {
         using var s = new StarBarStand(mode, modeId, level, max.ToString(System.Globalization.CultureInfo.InvariantCulture), perfect);
         var bar = s.Bar;
@@ -31,8 +34,8 @@ public sealed class StarBarTests
         Assert.Equal(second, bar.starPos2, 5);
         Assert.Equal(third, bar.starPos3, 5);
         Assert.Equal(20f, bar.star1!.AnchoredPosition.X);
-        Assert.Equal(second * 490f, bar.star2!.AnchoredPosition.X, 3);
-        Assert.Equal(third * 490f, bar.star3!.AnchoredPosition.X, 3);
+        Assert.Equal(secondX, bar.star2!.AnchoredPosition.X, 3);
+        Assert.Equal(thirdX, bar.star3!.AnchoredPosition.X, 3);
         Assert.Equal(1f, s.Filler.FillAmount);
         Assert.Equal(3, bar.LitStars);
         Assert.Empty(s.Errors);

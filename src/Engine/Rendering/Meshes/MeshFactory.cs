@@ -106,6 +106,60 @@ public static class MeshFactory
         return Outlines.GetOrAdd(key, static k => Mesh.Deferred(ExtrusionName(k.Points, k.Depth), () => BuildExtrusion(k.Points, k.Depth)));
     }
 
+    /// <summary>
+    /// A solid of ground: the area between a profile whose x rises and the height <paramref name="baseY"/>,
+    /// pushed through <paramref name="depth"/> along z like <see cref="ExtrudedPolygon"/> (uvs the same).
+    /// Its caps are cut into upright columns, one per profile step, instead of the long thin fans a
+    /// polygon triangulation makes of such an outline: a tiled rasteriser, in software above all, draws
+    /// columns far faster, and no triangulation is needed.
+    /// </summary>
+    public static Mesh ProfileSolid(IReadOnlyList<Vector2> profile, float baseY, float depth)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        RequirePositive(depth, nameof(depth));
+        if (profile.Count < 2) throw new ArgumentException("a profile needs at least 2 points", nameof(profile));
+        for (int i = 1; i < profile.Count; i++)
+        {
+            if (profile[i].X <= profile[i - 1].X) throw new ArgumentException("the profile's x must rise from point to point", nameof(profile));
+        }
+        // built when first drawn, like the other factory shapes: a headless ride lays whole tracks and draws none
+        var points = profile.ToArray();
+        return Mesh.Deferred($"Profile solid {points.Length} x {depth.ToString(CultureInfo.InvariantCulture)}", () => BuildProfileSolid(points, baseY, depth));
+    }
+
+    private static Mesh BuildProfileSolid(Vector2[] profile, float baseY, float depth)
+    {
+        var b = new MeshBuilder();
+        float zf = -depth / 2f, zb = depth / 2f;
+        float run = 0f;
+        for (int i = 0; i + 1 < profile.Length; i++)
+        {
+            Vector2 p = profile[i], q = profile[i + 1];
+            var pb = new Vector2(p.X, baseY);
+            var qb = new Vector2(q.X, baseY);
+            // the caps: one column each side
+            b.AddFlatQuad(new(p, zf), new(q, zf), new(qb, zf), new(pb, zf), -Vector3.UnitZ, p, q, qb, pb);
+            b.AddFlatQuad(new(p, zb), new(pb, zb), new(qb, zb), new(q, zb), Vector3.UnitZ, p, pb, qb, q);
+            // the top, facing out of the solid
+            Vector2 d = q - p;
+            float len = d.Length();
+            var outward = new Vector3(-d.Y / len, d.X / len, 0f);
+            b.AddFlatQuad(new(p, zf), new(q, zf), new(q, zb), new(p, zb), outward,
+                new(run, 0f), new(run + len, 0f), new(run + len, depth), new(run, depth));
+            run += len;
+        }
+        Vector2 first = profile[0], last = profile[^1];
+        var firstBase = new Vector2(first.X, baseY);
+        var lastBase = new Vector2(last.X, baseY);
+        b.AddFlatQuad(new(firstBase, zf), new(first, zf), new(first, zb), new(firstBase, zb), -Vector3.UnitX,
+            new(0f, baseY), new(0f, first.Y), new(depth, first.Y), new(depth, baseY));
+        b.AddFlatQuad(new(last, zf), new(lastBase, zf), new(lastBase, zb), new(last, zb), Vector3.UnitX,
+            new(0f, last.Y), new(0f, baseY), new(depth, baseY), new(depth, last.Y));
+        b.AddFlatQuad(new(lastBase, zf), new(firstBase, zf), new(firstBase, zb), new(lastBase, zb), -Vector3.UnitY,
+            new(last.X, 0f), new(first.X, 0f), new(first.X, depth), new(last.X, depth));
+        return b.Build($"Profile solid {profile.Length} x {depth.ToString(CultureInfo.InvariantCulture)}");
+    }
+
     // ---- builders ----
 
     private static Mesh BuildBox(Vector3 size)

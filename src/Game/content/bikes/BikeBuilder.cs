@@ -127,6 +127,7 @@ public static class BikeBuilder
         };
         frontTrigger._mc = mc;
         rearTrigger._mc = mc;
+        RideEffectsBuilder.Attach(mc, dustGo.Transform, rider);
 
         root.SetActive(true);
         return new BuiltBike

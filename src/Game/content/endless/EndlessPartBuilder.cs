@@ -42,6 +42,11 @@ public static class EndlessPartBuilder
         RebuildGround(built.Transform, trimmed, palette, startWall);
         TrimScenery(built.Transform, endX);
         RemoveFinishProps(built);
+        // the endless track has one background and one look of its own, not one per part
+        var backdrop = built.Transform.Find(ThemeBackdrop.RootName);
+        if (backdrop != null) EngineObject.DestroyImmediate(backdrop.GameObject);
+        var look = built.GetComponent<ThemeLook>();
+        if (look != null) EngineObject.DestroyImmediate(look);
 
         var last = trimmed.Runs[^1][^1];
         var end = new GameObject(EndPositionName, root.Transform);

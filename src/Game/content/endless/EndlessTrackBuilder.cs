@@ -42,6 +42,9 @@ public static class EndlessTrackBuilder
         track.Transform.SetAsFirstSibling();
 
         var palette = TrackPalette.For(TrackTheme.Endless);
+        TrackMaterials.Dress(palette, TrackTheme.Endless);
+        ThemeBackdrop.Build(track.Transform, TrackTheme.Endless, TrackLayout.StartY);
+        track.AddComponent<ThemeLook>().theme = TrackTheme.Endless;
         var startTemplate = EndlessPartBuilder.BuildTemplate(parts.Start, palette, startWall: true);
         var start = EngineObject.Instantiate(startTemplate, new Vector3(TrackLayout.StartX, TrackLayout.StartY, 0f), Quaternion.Identity, track.Transform);
         start.Name = startTemplate.Name;

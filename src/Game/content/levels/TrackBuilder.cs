@@ -91,6 +91,8 @@ public static class TrackBuilder
     internal static void Populate(GameObject root, LevelData level, TrackLayout layout)
     {
         var palette = TrackPalette.For(level);
+        var theme = TrackThemes.For(level);
+        TrackMaterials.Dress(palette, theme);
         var ground = Child(root.Transform, "Ground");
         for (int i = 0; i < layout.Surfaces.Count; i++) BuildSurface(ground, layout, layout.Surfaces[i], i, palette);
         Wall(ground, TrackLayout.StartX - 1f, TrackLayout.StartY, 8f, palette);
@@ -125,6 +127,8 @@ public static class TrackBuilder
         if (level.HasFuel) TrackHazardBuilder.Fuel(root, level);
         TrackPropBuilder.VictoryRiders(root.Transform, layout);
         BuildScenery(root.Transform, layout, palette);
+        ThemeBackdrop.Build(root.Transform, theme, TrackLayout.StartY);
+        root.AddComponent<ThemeLook>().theme = theme;
     }
 
     internal static Transform Child(Transform parent, string name) => new GameObject(name, parent).Transform;
@@ -147,26 +151,33 @@ public static class TrackBuilder
         foreach (var stretch in Stretches(surface.Points))
         {
             // the earth stops just under the top strip, so no two faces lie in one plane
-            Solid(go.Transform, "Earth", Outline(stretch, -0.1f, layout.BaseY), TrackDepth, Vector3.Zero, dirt ? palette.Dirt : palette.Earth);
+            Ground(go.Transform, "Earth", stretch, -0.1f, layout.BaseY, TrackDepth, Vector3.Zero, dirt ? palette.Dirt : palette.Earth);
 
             var strip = new List<Vector2>(stretch.Count * 2);
             strip.AddRange(stretch);
             for (int i = stretch.Count - 1; i >= 0; i--) strip.Add(stretch[i] - new Vector2(0f, StripThickness));
             Solid(go.Transform, "Top", strip, TrackDepth + 0.1f, Vector3.Zero, surface.IsLoose ? palette.LooseStrip : dirt ? palette.DirtStrip : palette.TopStrip);
 
+            // the edge the wheels ride on: a bright lip along the front, a dark seam under the road
+            var (lip, seam) = TrackMaterials.EdgeOf(palette);
+            Solid(go.Transform, "Edge", Band(stretch, 0.02f, -0.08f), EdgeDepth, new Vector3(0f, 0f, -(TrackDepth + 0.1f + EdgeDepth) * 0.5f), lip);
+            Solid(go.Transform, "Seam", Band(stretch, -StripThickness, -StripThickness - 0.18f), 0.04f, new Vector3(0f, 0f, -(TrackDepth + 0.04f) * 0.5f - 0.02f), seam);
+
             // the land behind the track follows its profile, so the scenery stands on something
-            Solid(go.Transform, "Backdrop", Outline(stretch, -BackdropDrop, layout.BaseY), BackdropDepth,
+            Ground(go.Transform, "Backdrop", stretch, -BackdropDrop, layout.BaseY, BackdropDepth,
                 new Vector3(0f, 0f, TrackDepth * 0.5f + 0.05f + BackdropDepth * 0.5f), palette.Backdrop);
         }
     }
 
-    private static List<Vector2> Outline(List<Vector2> stretch, float lift, float baseY)
+    private const float EdgeDepth = 0.14f;
+
+    // a thin band that follows the surface between two heights relative to it
+    private static List<Vector2> Band(List<Vector2> stretch, float top, float bottom)
     {
-        var outline = new List<Vector2>(stretch.Count + 2);
-        foreach (var p in stretch) outline.Add(new Vector2(p.X, p.Y + lift));
-        outline.Add(new Vector2(stretch[^1].X, baseY));
-        outline.Add(new Vector2(stretch[0].X, baseY));
-        return outline;
+        var band = new List<Vector2>(stretch.Count * 2);
+        foreach (var p in stretch) band.Add(new Vector2(p.X, p.Y + top));
+        for (int i = stretch.Count - 1; i >= 0; i--) band.Add(new Vector2(stretch[i].X, stretch[i].Y + bottom));
+        return band;
     }
 
     // splits a chain where it runs straight up or down, leaving the parts whose x rises
@@ -185,6 +196,17 @@ public static class TrackBuilder
         }
         if (current.Count >= 2) result.Add(current);
         return result;
+    }
+
+    // ground below a stretch, from its surface (lifted by lift) down to baseY
+    private static void Ground(Transform parent, string name, List<Vector2> stretch, float lift, float baseY, float depth, Vector3 offset, Material material)
+    {
+        var profile = new List<Vector2>(stretch.Count);
+        foreach (var p in stretch) profile.Add(new Vector2(p.X, p.Y + lift));
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = offset;
+        go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.ProfileSolid(profile, baseY, depth);
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 
     private static void Solid(Transform parent, string name, List<Vector2> outline, float depth, Vector3 offset, Material material)

@@ -66,6 +66,7 @@ internal static class TrackHazardBuilder
 
         var gauge = UiFactory.CreateRect("FuelGauge", canvas.Transform);
         gauge.Set(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(60f, -400f), new Vector2(420f, 60f));
+        gauge.GameObject.AddComponent<FollowsHud>();
         var back = UiFactory.CreateImage("Background", gauge.Transform, UiStyle.Panel);
         back.RectTransform.StretchToParent();
         back.RaycastTarget = false;

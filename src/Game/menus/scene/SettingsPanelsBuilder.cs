@@ -57,20 +57,28 @@ internal static class SettingsPanelsBuilder
         PlaySettingButton.Create("CameraButton", t, PlaySettingButton.Setting.Camera, ControlX, -160f);
 
         // the see-through ghost of the best ride while riding
-        Caption(t, "GhostCaption", "ghost_ride", -260f);
+        Caption(t, "GhostCaption", "ghost_ride", -250f);
         var ghost = UiStyle.Button("GhostButton", t, "", UiStyle.PanelLight);
-        UiStyle.Place(ghost, ControlX, -260f, 260f, 86f);
+        UiStyle.Place(ghost, ControlX, -250f, 260f, 80f);
         ghost.GameObject.AddComponent<ArabicMirror>();
         var ghostSwitch = ghost.GameObject.AddComponent<GhostSwitch>();
         ghostSwitch.onFace = SwitchFace(ghost.Transform, "GhostOn", "on", UiStyle.Good);
         ghostSwitch.offFace = SwitchFace(ghost.Transform, "GhostOff", "off", new Color(110, 116, 130));
         ghost.OnClick.AddListener(ghostSwitch.Toggle);
 
+        Caption(t, "FrameRateCaption", "frame_rate", -340f);
+        var frameRate = UiStyle.Button("FrameRateButton", t, "", UiStyle.PanelLight, UiStyle.Body);
+        UiStyle.Place(frameRate, ControlX, -340f, 340f, 76f);
+        frameRate.GameObject.AddComponent<ArabicMirror>();
+        var frameRateText = frameRate.GetComponentInChildren<Label>();
+        frameRate.GameObject.AddComponent<FrameRateButton>().label = frameRateText;
+        frameRate.OnClick.AddListener(() => frameRate.GetComponent<FrameRateButton>()!.Step());
+
         // the links in one row under the switches
-        MenuWidgets.Button("PrivacyButton", t, "privacy", -645f, -400f, 400f, 90f, UiStyle.Panel, 34, menu.privacy);
-        MenuWidgets.Button("MoreGamesButton", t, "more_games", -215f, -400f, 400f, 90f, UiStyle.Panel, 34, menu.moreBtnClicked);
-        MenuWidgets.Button("CommunityButton", t, "community", 215f, -400f, 400f, 90f, UiStyle.Panel, 34, menu.OpenFbPage);
-        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 645f, -400f, 400f, 90f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
+        MenuWidgets.Button("PrivacyButton", t, "privacy", -645f, -445f, 400f, 80f, UiStyle.Panel, 34, menu.privacy);
+        MenuWidgets.Button("MoreGamesButton", t, "more_games", -215f, -445f, 400f, 80f, UiStyle.Panel, 34, menu.moreBtnClicked);
+        MenuWidgets.Button("CommunityButton", t, "community", 215f, -445f, 400f, 80f, UiStyle.Panel, 34, menu.OpenFbPage);
+        MenuWidgets.Button("SettingsRateButton", t, "rate_us", 645f, -445f, 400f, 80f, UiStyle.Accent, 34, () => menu.MainMenuButtons("rateUs"));
 
         MenuWidgets.SlideIn(panel);
         MenuWidgets.CameraPose(panel, camera, a => a.MoveTowrdsSettingSelection());
