@@ -218,6 +218,12 @@ public partial class GamePlayDesign : Behaviour
         selectedImpossibleLevel = PlayerPrefs.GetInt(GameConstants._selectedimpossibleLevel, 1);
         selectedNightLevel = PlayerPrefs.GetInt(GameConstants._selectednightLevel, 1);
         selectedChallangeLevel = PlayerPrefs.GetInt(GameConstants._selectedChallangeLevel, 1);
+        // a stored choice from another version (or a damaged save) must still open a level that exists
+        string playing = Mode;
+        if (playing == GameConstants.levelmode) selectedLevel = ExistingLevel(LevelsToEnable, selectedLevel);
+        else if (playing == GameConstants.impossiblemode) selectedImpossibleLevel = ExistingLevel(ImpossibleLevelsToEnable, selectedImpossibleLevel);
+        else if (playing == GameConstants.nightmode) selectedNightLevel = ExistingLevel(NightLevelsToEnable, selectedNightLevel);
+        else if (playing == GameConstants.challangeMode) selectedChallangeLevel = ExistingLevel(LevelsToEnable, selectedChallangeLevel);
         PlayerPrefs.SetInt(GameConstants.totalImpossibleLevels, GameConstants.maxImpossibleLevel);
         PlayerPrefs.SetInt(GameConstants.totalNightLevels, GameConstants.maxNightLevel);
         PlayerPrefs.SetInt(GameConstants.totalLevels, ChildCount(LevelsToEnable));
@@ -308,6 +314,15 @@ public partial class GamePlayDesign : Behaviour
         }
         Debug.LogError("No bike can be ridden: every bike file failed to load.");
         return requested;
+    }
+
+    /// <summary>The 1-based level <paramref name="chosen"/> when its container has it, otherwise level 1 (with a log line).</summary>
+    private static int ExistingLevel(GameObject? container, int chosen)
+    {
+        int count = ChildCount(container);
+        if (count == 0 || (chosen >= 1 && chosen <= count)) return chosen;
+        Debug.LogWarning($"Stored level {chosen} does not exist (the mode has {count}); opening level 1.");
+        return 1;
     }
 
     private static bool IsRideable(GameObject bike) => bike.GetComponent<Motorcycle_Controller>() != null;

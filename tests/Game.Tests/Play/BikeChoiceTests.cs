@@ -6,7 +6,7 @@ using TorqueRidge.Game.Riding;
 
 namespace TorqueRidge.Game.Tests.Play;
 
-/// <summary>A stored bike that does not exist, or a bike whose file failed, still starts the level on a bike.</summary>
+/// <summary>A stored bike or level that does not exist, or a bike whose file failed, still starts a level on a bike.</summary>
 [Collection("World")]
 public sealed class BikeChoiceTests
 {
@@ -24,6 +24,17 @@ public sealed class BikeChoiceTests
         Assert.True(bike!.ActiveInHierarchy);
         Assert.NotNull(bike.GetComponent<Motorcycle_Controller>());
         Assert.Equal("Ridge Runner", bike.Name);
+    }
+
+    [Fact]
+    public void A_stored_level_that_does_not_exist_opens_the_first_level()
+    {
+        using var bed = PlayTestBed.Open(LevelModes.Career, 1, beforeLoad: () => PlayerPrefs.SetInt("userSelectedLevel", 999));
+
+        Assert.Equal(1, bed.Gp.selectedLevel);
+        var first = bed.Gp.LevelsToEnable!.Transform.GetChild(0).GameObject;
+        Assert.True(first.ActiveSelf);
+        Assert.Contains(bed.Host.Log.Lines, l => l.Contains("Stored level 999 does not exist", StringComparison.Ordinal));
     }
 
     [Fact]
