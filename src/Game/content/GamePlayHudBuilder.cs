@@ -149,9 +149,9 @@ public static class GamePlayHudBuilder
         air.GameObject.SetActive(false);
         gp.inAirObject = air.GameObject;
 
-        // 7: the nitro gauge
+        // 7: the nitro gauge, with the counters at the top left: it must stay readable when the ride buttons hide
         var gauge = UiFactory.CreateRect("NitroGauge", hud);
-        Anchored(gauge, new Vector2(1f, 0f), new Vector2(-410f, 515f), new Vector2(260f, 34f));
+        Anchored(gauge, new Vector2(0f, 1f), new Vector2(190f, -262f), new Vector2(300f, 30f));
         var gaugeBack = UiFactory.CreateImage("GaugeBack", gauge.Transform, new Color(0, 0, 0, 140));
         gaugeBack.RectTransform.StretchToParent();
         gaugeBack.RaycastTarget = false;
@@ -161,6 +161,11 @@ public static class GamePlayHudBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
         fill.RaycastTarget = false;
+        var gaugeName = UiStyle.Label("GaugeName", gauge.Transform, "NITRO", 22);
+        gaugeName.Bold = true;
+        gaugeName.RaycastTarget = false;
+        gaugeName.ShadowColor = UiStyle.Shadow;
+        UiStyle.Fill(gaugeName);
 
         // 8: the checkpoint notice
         var notice = UiFactory.CreateImage("CheckpointNotice", hud, new Color(20, 120, 60, 200));
