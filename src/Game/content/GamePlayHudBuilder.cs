@@ -151,7 +151,7 @@ public static class GamePlayHudBuilder
 
         // 7: the nitro gauge, with the counters at the top left: it must stay readable when the ride buttons hide
         var gauge = UiFactory.CreateRect("NitroGauge", hud);
-        Anchored(gauge, new Vector2(0f, 1f), new Vector2(190f, -262f), new Vector2(300f, 30f));
+        Anchored(gauge, new Vector2(0f, 1f), new Vector2(190f, -265f), new Vector2(300f, 40f));
         var gaugeBack = UiFactory.CreateImage("GaugeBack", gauge.Transform, new Color(0, 0, 0, 140));
         gaugeBack.RectTransform.StretchToParent();
         gaugeBack.RaycastTarget = false;
@@ -161,7 +161,7 @@ public static class GamePlayHudBuilder
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
         fill.RaycastTarget = false;
-        var gaugeName = UiStyle.Label("GaugeName", gauge.Transform, "NITRO", 22);
+        var gaugeName = UiStyle.Label("GaugeName", gauge.Transform, "NITRO", UiStyle.Small);
         gaugeName.Bold = true;
         gaugeName.RaycastTarget = false;
         gaugeName.ShadowColor = UiStyle.Shadow;

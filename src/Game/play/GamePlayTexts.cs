@@ -20,6 +20,7 @@ public static class GamePlayTexts
         ["FWD ▶"] = "للأمام ▶",
         ["JUMP"] = "قفز",
         ["NITRO"] = "نيترو",
+        ["FUEL"] = "الوقود",
         ["CHECKPOINT!"] = "نقطة تفتيش!",
         ["FRONT FLIP"] = "شقلبة أمامية",
         ["BACK FLIP"] = "شقلبة خلفية",
