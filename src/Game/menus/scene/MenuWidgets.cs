@@ -88,7 +88,10 @@ public static class MenuWidgets
     /// <summary>A panel's title bar: the title and a back button at the top left; returns the back button.</summary>
     public static Button Header(Transform panel, string titleKey, string backName, Action onBack)
     {
-        Text("Title", panel, titleKey, UiStyle.Heading, 0f, 440f, 1100f, 110f, color: UiStyle.Accent, bold: true);
+        // the title keeps clear of the back button and of the energy and coin boxes at the top right
+        var title = Text("Title", panel, titleKey, UiStyle.Heading, 0f, 440f, 600f, 110f, color: UiStyle.Accent, bold: true);
+        title.Wrap = false;
+        title.ShrinkToFit = true;
         return Button(backName, panel, "back", -790f, 440f, 240f, 96f, UiStyle.PanelLight, UiStyle.Body, onBack);
     }
 
