@@ -14,10 +14,11 @@ public static class GamePlayHudBuilder
         "ThrottleButton", "BrakeButton", "LeanBackButton", "LeanForwardButton", "JumpButton", "NitroButton", "PauseButton",
     };
 
-    private static readonly Color ControlColor = new(255, 255, 255, 70);
+    internal static readonly Color ControlColor = new(255, 255, 255, 70);
     private static readonly Color HudBacking = new(10, 14, 26, 150);
-    private static readonly Color ThrottleColor = new(80, 200, 110, 150);
-    private static readonly Color BrakeColor = new(220, 70, 60, 150);
+    internal static readonly Color ThrottleColor = new(80, 200, 110, 150);
+    internal static readonly Color BrakeColor = new(220, 70, 60, 150);
+    internal static readonly Color NitroColor = new(60, 140, 255, 150);
 
     /// <summary>Builds the HUD canvas and fills in the level controller's HUD references. Returns the nitro gauge for the bikes.</summary>
     public static Image Build(GamePlayDesign gp)
@@ -77,7 +78,7 @@ public static class GamePlayHudBuilder
         forward.OnRelease.AddListener(gp.onRightButtonUp);
         var jump = Control(c, ControlNames[4], "JUMP", new Vector2(1f, 0f), new Vector2(-160f, 410f), new Vector2(220f, 170f), ControlColor);
         jump.OnPress.AddListener(gp.JumpButton);
-        var nitro = Control(c, ControlNames[5], "NITRO", new Vector2(1f, 0f), new Vector2(-410f, 400f), new Vector2(220f, 150f), new Color(60, 140, 255, 150));
+        var nitro = Control(c, ControlNames[5], "NITRO", new Vector2(1f, 0f), new Vector2(-410f, 400f), new Vector2(220f, 150f), NitroColor);
         nitro.OnPress.AddListener(gp.NosButton);
         var pause = Control(c, ControlNames[6], "II", new Vector2(1f, 1f), new Vector2(-90f, -80f), new Vector2(120f, 120f), UiStyle.PanelLight);
         pause.OnClick.AddListener(() => gp.GameButtonDesign("pause"));
@@ -150,17 +151,8 @@ public static class GamePlayHudBuilder
         gp.inAirObject = air.GameObject;
 
         // 7: the nitro gauge, with the counters at the top left: it must stay readable when the ride buttons hide
-        var gauge = UiFactory.CreateRect("NitroGauge", hud);
-        Anchored(gauge, new Vector2(0f, 1f), new Vector2(190f, -265f), new Vector2(300f, 40f));
-        var gaugeBack = UiFactory.CreateImage("GaugeBack", gauge.Transform, new Color(0, 0, 0, 140));
-        gaugeBack.RectTransform.StretchToParent();
-        gaugeBack.RaycastTarget = false;
-        var fill = UiFactory.CreateImage("GaugeFill", gauge.Transform, new Color(60, 160, 255));
-        fill.RectTransform.StretchToParent();
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        fill.RaycastTarget = false;
+        var fill = NitroGauge(hud, new Vector2(0f, 1f), new Vector2(190f, -265f), new Vector2(300f, 40f));
+        var gauge = fill.Transform.Parent!;
         var gaugeName = UiStyle.Label("GaugeName", gauge.Transform, "NITRO", UiStyle.Small);
         gaugeName.Bold = true;
         gaugeName.RaycastTarget = false;
@@ -180,7 +172,25 @@ public static class GamePlayHudBuilder
         return fill;
     }
 
-    private static Button Control(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    /// <summary>The nitro gauge: a dark bar with a blue fill that empties from the right; returns the fill.</summary>
+    internal static Image NitroGauge(Transform hud, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var gauge = UiFactory.CreateRect("NitroGauge", hud);
+        Anchored(gauge, anchor, position, size);
+        var gaugeBack = UiFactory.CreateImage("GaugeBack", gauge.Transform, new Color(0, 0, 0, 140));
+        gaugeBack.RectTransform.StretchToParent();
+        gaugeBack.RaycastTarget = false;
+        var fill = UiFactory.CreateImage("GaugeFill", gauge.Transform, new Color(60, 160, 255));
+        fill.RectTransform.StretchToParent();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>A touch button of the ride, placed by its anchor, centre and size.</summary>
+    internal static Button Control(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var button = UiStyle.Button(name, parent, caption, color, UiStyle.Body);
         Anchored(button, anchor, position, size);

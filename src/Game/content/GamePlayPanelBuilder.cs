@@ -157,7 +157,10 @@ public static class GamePlayPanelBuilder
 
     // ---- pause ----
 
-    private static GameObject PausePanel(Transform parent, GamePlayDesign gp)
+    private static GameObject PausePanel(Transform parent, GamePlayDesign gp) => PausePanel(parent, gp.GameButtonDesign);
+
+    /// <summary>The pause dialog (resume, restart, menu) of a level or a race; its buttons send their names to <paramref name="button"/>.</summary>
+    internal static GameObject PausePanel(Transform parent, Action<string> button)
     {
         var (panel, box) = Dialog(parent, "LevelPausePanel", 820f, 760f);
         var b = box.Transform;
@@ -166,13 +169,13 @@ public static class GamePlayPanelBuilder
         UiStyle.Place(title, 0f, 280f, 760f, 100f);
         var resume = UiStyle.Button("ResumeButton", b, "RESUME", UiStyle.Good);
         UiStyle.Place(resume, 0f, 120f, 460f, 120f);
-        resume.OnClick.AddListener(() => gp.GameButtonDesign("resume"));
+        resume.OnClick.AddListener(() => button("resume"));
         var restart = UiStyle.Button("PauseRestartButton", b, "RESTART", UiStyle.PanelLight);
         UiStyle.Place(restart, 0f, -30f, 460f, 120f);
-        restart.OnClick.AddListener(() => gp.GameButtonDesign("restart"));
+        restart.OnClick.AddListener(() => button("restart"));
         var home = UiStyle.Button("PauseHomeButton", b, "MENU", UiStyle.PanelLight);
         UiStyle.Place(home, 0f, -180f, 460f, 120f);
-        home.OnClick.AddListener(() => gp.GameButtonDesign("home"));
+        home.OnClick.AddListener(() => button("home"));
         UiStyle.Place(UiStyle.Label("Hint", b, "Esc resumes", UiStyle.Small, color: UiStyle.TextDim), 0f, -300f, 760f, 50f);
         return panel;
     }

@@ -7,9 +7,6 @@ namespace TorqueRidge.Game.Content;
 /// </summary>
 public static class RacingHudBuilder
 {
-    private static readonly Color ControlColor = new(255, 255, 255, 70);
-    private static readonly Color ThrottleColor = new(80, 200, 110, 150);
-    private static readonly Color BrakeColor = new(220, 70, 60, 150);
     private static readonly Color Box = new(10, 14, 26, 190);
 
     /// <summary>Builds the HUD and fills in the racing controller's references. Returns the nitro gauge for the player's bike.</summary>
@@ -66,35 +63,24 @@ public static class RacingHudBuilder
         var controls = UiFactory.CreateRect("Controls", hud);
         controls.StretchToParent();
         var c = controls.Transform;
-        var throttle = Control(c, "ThrottleButton", "GAS", new Vector2(1f, 0f), new Vector2(-160f, 160f), new Vector2(250f, 250f), ThrottleColor);
+        var throttle = GamePlayHudBuilder.Control(c, "ThrottleButton", "GAS", new Vector2(1f, 0f), new Vector2(-160f, 160f), new Vector2(250f, 250f), GamePlayHudBuilder.ThrottleColor);
         throttle.OnPress.AddListener(rg.onAccelrationButtonDown);
         throttle.OnRelease.AddListener(rg.onAccelrationButtonUp);
-        var brake = Control(c, "BrakeButton", "BRAKE", new Vector2(1f, 0f), new Vector2(-430f, 140f), new Vector2(230f, 210f), BrakeColor);
+        var brake = GamePlayHudBuilder.Control(c, "BrakeButton", "BRAKE", new Vector2(1f, 0f), new Vector2(-430f, 140f), new Vector2(230f, 210f), GamePlayHudBuilder.BrakeColor);
         brake.OnPress.AddListener(rg.onBrakeButtonDown);
         brake.OnRelease.AddListener(rg.onBrakeButtonUp);
-        var back = Control(c, "LeanBackButton", "◀ BACK", new Vector2(0f, 0f), new Vector2(160f, 150f), new Vector2(250f, 230f), ControlColor);
+        var back = GamePlayHudBuilder.Control(c, "LeanBackButton", "◀ BACK", new Vector2(0f, 0f), new Vector2(160f, 150f), new Vector2(250f, 230f), GamePlayHudBuilder.ControlColor);
         back.OnPress.AddListener(rg.onLeftButtonDown);
         back.OnRelease.AddListener(rg.onLeftButtonUp);
-        var forward = Control(c, "LeanForwardButton", "FWD ▶", new Vector2(0f, 0f), new Vector2(440f, 150f), new Vector2(250f, 230f), ControlColor);
+        var forward = GamePlayHudBuilder.Control(c, "LeanForwardButton", "FWD ▶", new Vector2(0f, 0f), new Vector2(440f, 150f), new Vector2(250f, 230f), GamePlayHudBuilder.ControlColor);
         forward.OnPress.AddListener(rg.onRightButtonDown);
         forward.OnRelease.AddListener(rg.onRightButtonUp);
-        var nitro = Control(c, "NitroButton", "NITRO", new Vector2(1f, 0f), new Vector2(-290f, 400f), new Vector2(220f, 150f), new Color(60, 140, 255, 150));
+        var nitro = GamePlayHudBuilder.Control(c, "NitroButton", "NITRO", new Vector2(1f, 0f), new Vector2(-290f, 400f), new Vector2(220f, 150f), GamePlayHudBuilder.NitroColor);
         nitro.OnPress.AddListener(rg.NosButton);
-        var pause = Control(c, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-100f, -100f), new Vector2(130f, 130f), UiStyle.PanelLight);
+        var pause = GamePlayHudBuilder.Control(c, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-100f, -100f), new Vector2(130f, 130f), UiStyle.PanelLight);
         pause.OnClick.AddListener(() => rg.GameButtonDesign("pause"));
 
-        var gauge = UiFactory.CreateRect("NitroGauge", hud);
-        GamePlayHudBuilder.Anchored(gauge, new Vector2(1f, 0f), new Vector2(-290f, 505f), new Vector2(260f, 34f));
-        var gaugeBack = UiFactory.CreateImage("GaugeBack", gauge.Transform, new Color(0, 0, 0, 140));
-        gaugeBack.RectTransform.StretchToParent();
-        gaugeBack.RaycastTarget = false;
-        var fill = UiFactory.CreateImage("GaugeFill", gauge.Transform, new Color(60, 160, 255));
-        fill.RectTransform.StretchToParent();
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 1f;
-        fill.RaycastTarget = false;
-        return fill;
+        return GamePlayHudBuilder.NitroGauge(hud, new Vector2(1f, 0f), new Vector2(-290f, 505f), new Vector2(260f, 34f));
     }
 
     private static void Positions(Transform hud)
@@ -150,12 +136,5 @@ public static class RacingHudBuilder
         clock.Bold = true;
         GamePlayHudBuilder.Anchored(clock, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(300f, 60f));
         positions.clockText = clock;
-    }
-
-    private static Button Control(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)
-    {
-        var button = UiStyle.Button(name, parent, caption, color, UiStyle.Body);
-        GamePlayHudBuilder.Anchored(button, anchor, position, size);
-        return button;
     }
 }

@@ -6,7 +6,6 @@ namespace TorqueRidge.Game.Content;
 /// </summary>
 public static class RacingPanelBuilder
 {
-    private static readonly Color Backdrop = new(6, 10, 20, 190);
 
     public static void Build(RacingGameplay rg)
     {
@@ -21,7 +20,7 @@ public static class RacingPanelBuilder
         rg.LevelCompleteSplash = splash.GameObject;
 
         rg.LevelCompletePanel = CompletePanel(root, rg);
-        rg.LevelPausePanel = PausePanel(root, rg);
+        rg.LevelPausePanel = GamePlayPanelBuilder.PausePanel(root, rg.GameButtonDesign);
 
         var loading = UiFactory.CreateImage("LoadingPanel", root, UiStyle.Night);
         loading.RectTransform.StretchToParent();
@@ -32,7 +31,7 @@ public static class RacingPanelBuilder
 
     private static GameObject CompletePanel(Transform parent, RacingGameplay rg)
     {
-        var (panel, box) = Dialog(parent, "LevelCompletePanel", 1100f, 900f);
+        var (panel, box) = GamePlayPanelBuilder.Dialog(parent, "LevelCompletePanel", 1100f, 900f);
         var b = box.Transform;
         var title = UiStyle.Label("Title", b, "RACE RESULT", UiStyle.Heading, color: UiStyle.Accent);
         title.Bold = true;
@@ -67,35 +66,5 @@ public static class RacingPanelBuilder
         UiStyle.Place(value, 330f, y, 260f, 70f);
         y -= 78f;
         return value;
-    }
-
-    private static GameObject PausePanel(Transform parent, RacingGameplay rg)
-    {
-        var (panel, box) = Dialog(parent, "LevelPausePanel", 820f, 760f);
-        var b = box.Transform;
-        var title = UiStyle.Label("Title", b, "PAUSED", UiStyle.Heading, color: UiStyle.Accent);
-        title.Bold = true;
-        UiStyle.Place(title, 0f, 280f, 760f, 100f);
-        var resume = UiStyle.Button("ResumeButton", b, "RESUME", UiStyle.Good);
-        UiStyle.Place(resume, 0f, 120f, 460f, 120f);
-        resume.OnClick.AddListener(() => rg.GameButtonDesign("resume"));
-        var restart = UiStyle.Button("PauseRestartButton", b, "RESTART", UiStyle.PanelLight);
-        UiStyle.Place(restart, 0f, -30f, 460f, 120f);
-        restart.OnClick.AddListener(() => rg.GameButtonDesign("restart"));
-        var home = UiStyle.Button("PauseHomeButton", b, "MENU", UiStyle.PanelLight);
-        UiStyle.Place(home, 0f, -180f, 460f, 120f);
-        home.OnClick.AddListener(() => rg.GameButtonDesign("home"));
-        UiStyle.Place(UiStyle.Label("Hint", b, "Esc resumes", UiStyle.Small, color: UiStyle.TextDim), 0f, -300f, 760f, 50f);
-        return panel;
-    }
-
-    private static (GameObject panel, Image box) Dialog(Transform parent, string name, float width, float height)
-    {
-        var backdrop = UiFactory.CreateImage(name, parent, Backdrop);
-        backdrop.RectTransform.StretchToParent();
-        var box = UiFactory.CreateImage("Box", backdrop.Transform, UiStyle.Panel);
-        UiStyle.Place(box, 0f, 0f, width, height);
-        backdrop.GameObject.SetActive(false);
-        return (backdrop.GameObject, box);
     }
 }
