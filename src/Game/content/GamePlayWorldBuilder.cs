@@ -59,14 +59,14 @@ public static class GamePlayWorldBuilder
     }
 
     /// <summary>
-    /// The light and the look: clay and sea skies by level range, the rotating night sky, fog by mode
-    /// (the level controller sets its start distance), shadows off on weak devices.
+    /// Linear fog out to 260 units, the ambient light and the sun of every riding scene (levels and races),
+    /// with its shadows switched off on weak devices.
     /// </summary>
-    public static void Lighting(GamePlayDesign gp)
+    internal static Light Sun(float fogStartDistance)
     {
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 0f;
+        RenderSettings.fogStartDistance = fogStartDistance;
         RenderSettings.fogEndDistance = 260f;
         RenderSettings.ambientLight = new Color(92, 96, 108);
 
@@ -78,9 +78,20 @@ public static class GamePlayWorldBuilder
         light.color = new Color(255, 246, 228);
         light.shadows = LightShadows.Soft;
         RenderSettings.sun = light;
+        lightGo.AddComponent<qualitysettings>().shadowLight = light;
+        return light;
+    }
+
+    /// <summary>
+    /// The light and the look: clay and sea skies by level range, the rotating night sky, fog by mode
+    /// (the level controller sets its start distance), shadows off on weak devices.
+    /// </summary>
+    public static void Lighting(GamePlayDesign gp)
+    {
+        var light = Sun(fogStartDistance: 0f);
+        var lightGo = light.GameObject;
         var sky = lightGo.AddComponent<SkyboxRotation>();
         sky.Enabled = false;
-        lightGo.AddComponent<qualitysettings>().shadowLight = light;
         gp.dirLight = light;
         gp.NightModeSkyBox = new SkySettings("Night sky")
         {

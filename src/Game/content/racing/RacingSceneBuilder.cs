@@ -182,20 +182,7 @@ public static class RacingSceneBuilder
 
     private static void Lighting(TrackTheme theme)
     {
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogStartDistance = 40f;
-        RenderSettings.fogEndDistance = 260f;
-        RenderSettings.ambientLight = new Color(92, 96, 108);
-        var lightGo = new GameObject("Directional Light");
-        lightGo.Transform.Rotation = Rotation.Euler(50f, 30f, 0f);
-        var light = lightGo.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.intensity = 1.1f;
-        light.color = new Color(255, 246, 228);
-        light.shadows = LightShadows.Soft;
-        RenderSettings.sun = light;
-        lightGo.AddComponent<qualitysettings>().shadowLight = light;
+        GamePlayWorldBuilder.Sun(fogStartDistance: 40f);
         bool sea = theme == TrackTheme.Island || theme == TrackTheme.Endless;
         RenderSettings.fogColor = sea ? new Color(160, 196, 222) : new Color(214, 186, 150);
         RenderSettings.skybox = sea
