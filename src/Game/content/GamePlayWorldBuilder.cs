@@ -23,8 +23,11 @@ public static class GamePlayWorldBuilder
     private static readonly Material Rope = new("Rope", new Color(40, 36, 30));
     private static readonly Material Blade = new("Rotor", new Color(30, 30, 34));
 
-    /// <summary>The camera: follow camera (off until the cut-scene question is settled), cut-scene player, draw distances.</summary>
-    public static Camera Camera(GamePlayDesign gp)
+    /// <summary>
+    /// The main camera of a riding scene (levels and races) behind and above the spawn point, looking at it,
+    /// with the listener and the three-quarter follower at its distance and height.
+    /// </summary>
+    internal static (Camera camera, SmoothFollow follow) FollowCamera()
     {
         var go = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
         var start = new Vector3(TrackLayout.SpawnX, TrackLayout.StartY, 0f);
@@ -39,6 +42,14 @@ public static class GamePlayWorldBuilder
         var follow = go.AddComponent<SmoothFollow>();
         follow.distance = FollowDistance;
         follow.height = FollowHeight;
+        return (camera, follow);
+    }
+
+    /// <summary>The camera: follow camera (off until the cut-scene question is settled), cut-scene player, draw distances.</summary>
+    public static Camera Camera(GamePlayDesign gp)
+    {
+        var (camera, follow) = FollowCamera();
+        var go = camera.GameObject;
         follow.Enabled = false;
         var animation = go.AddComponent<Animation>();
         animation.playAutomatically = false;

@@ -137,19 +137,8 @@ public static class RacingSceneBuilder
 
     private static Camera Camera(RacingGameplay rg)
     {
-        var go = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
-        var start = new Vector3(TrackLayout.SpawnX, TrackLayout.StartY, 0f);
-        go.Transform.Position = start - Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, SmoothFollow.Bearing, 0f)) * GamePlayWorldBuilder.FollowDistance
-            + new Vector3(0f, GamePlayWorldBuilder.FollowHeight, 0f);
-        go.Transform.LookAt(start + Vector3.UnitY);
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 60f;
-        camera.farClipPlane = 600f;
-        camera.clearFlags = CameraClearFlags.Skybox;
-        go.AddComponent<AudioListener>();
-        var follow = go.AddComponent<SmoothFollow>();
-        follow.distance = GamePlayWorldBuilder.FollowDistance;
-        follow.height = GamePlayWorldBuilder.FollowHeight;
+        var (camera, follow) = GamePlayWorldBuilder.FollowCamera();
+        var go = camera.GameObject;
         var brain = go.AddComponent<RaceCameraBrain>();
         brain.follow = follow;
         brain.Enabled = false;
