@@ -95,15 +95,21 @@ public static class MeshFactory
     /// a straight run are ignored. Sides get flat
     /// outward normals, caps ±z; side uvs run along the outline in world units (u) and through the depth (v).
     /// </summary>
-    public static Mesh ExtrudedPolygon(IReadOnlyList<Vector2> outline, float depth)
+    public static Mesh ExtrudedPolygon(IReadOnlyList<Vector2> outline, float depth) => ExtrudedPolygon(outline, depth, SolidFaces.All);
+
+    /// <summary>
+    /// As <see cref="ExtrudedPolygon(IReadOnlyList{Vector2}, float)"/>, with only the <paramref name="faces"/> asked
+    /// for; the faces kept are exactly those of the closed solid.
+    /// </summary>
+    public static Mesh ExtrudedPolygon(IReadOnlyList<Vector2> outline, float depth, SolidFaces faces)
     {
         ArgumentNullException.ThrowIfNull(outline);
         RequirePositive(depth, nameof(depth));
-        var key = new OutlineKey(Clean(outline), depth);
+        var key = new OutlineKey(Clean(outline), depth, faces);
         if (key.Points.Length < 3) throw new ArgumentException("an outline needs at least 3 distinct points", nameof(outline));
         if (MathF.Abs(PolygonTriangulator.SignedArea(key.Points)) < 1e-8f) throw new ArgumentException("the outline encloses no area", nameof(outline));
         // the triangulation waits until the mesh is first drawn: a headless ride lays whole tracks and draws none
-        return Outlines.GetOrAdd(key, static k => Mesh.Deferred(ExtrusionName(k.Points, k.Depth), () => BuildExtrusion(k.Points, k.Depth)));
+        return Outlines.GetOrAdd(key, static k => Mesh.Deferred(ExtrusionName(k.Points, k.Depth), () => BuildExtrusion(k.Points, k.Depth, k.Faces)));
     }
 
     /// <summary>
@@ -113,7 +119,13 @@ public static class MeshFactory
     /// polygon triangulation makes of such an outline: a tiled rasteriser, in software above all, draws
     /// columns far faster, and no triangulation is needed.
     /// </summary>
-    public static Mesh ProfileSolid(IReadOnlyList<Vector2> profile, float baseY, float depth)
+    public static Mesh ProfileSolid(IReadOnlyList<Vector2> profile, float baseY, float depth) => ProfileSolid(profile, baseY, depth, SolidFaces.All);
+
+    /// <summary>
+    /// As <see cref="ProfileSolid(IReadOnlyList{Vector2}, float, float)"/>, with only the <paramref name="faces"/>
+    /// asked for (the profile's steps are the top, the base the bottom).
+    /// </summary>
+    public static Mesh ProfileSolid(IReadOnlyList<Vector2> profile, float baseY, float depth, SolidFaces faces)
     {
         ArgumentNullException.ThrowIfNull(profile);
         RequirePositive(depth, nameof(depth));
@@ -124,10 +136,10 @@ public static class MeshFactory
         }
         // built when first drawn, like the other factory shapes: a headless ride lays whole tracks and draws none
         var points = profile.ToArray();
-        return Mesh.Deferred($"Profile solid {points.Length} x {depth.ToString(CultureInfo.InvariantCulture)}", () => BuildProfileSolid(points, baseY, depth));
+        return Mesh.Deferred($"Profile solid {points.Length} x {depth.ToString(CultureInfo.InvariantCulture)}", () => BuildProfileSolid(points, baseY, depth, faces));
     }
 
-    private static Mesh BuildProfileSolid(Vector2[] profile, float baseY, float depth)
+    private static Mesh BuildProfileSolid(Vector2[] profile, float baseY, float depth, SolidFaces faces)
     {
         var b = new MeshBuilder();
         float zf = -depth / 2f, zb = depth / 2f;
@@ -138,25 +150,34 @@ public static class MeshFactory
             var pb = new Vector2(p.X, baseY);
             var qb = new Vector2(q.X, baseY);
             // the caps: one column each side
-            b.AddFlatQuad(new(p, zf), new(q, zf), new(qb, zf), new(pb, zf), -Vector3.UnitZ, p, q, qb, pb);
-            b.AddFlatQuad(new(p, zb), new(pb, zb), new(qb, zb), new(q, zb), Vector3.UnitZ, p, pb, qb, q);
+            if ((faces & SolidFaces.Front) != 0) b.AddFlatQuad(new(p, zf), new(q, zf), new(qb, zf), new(pb, zf), -Vector3.UnitZ, p, q, qb, pb);
+            if ((faces & SolidFaces.Back) != 0) b.AddFlatQuad(new(p, zb), new(pb, zb), new(qb, zb), new(q, zb), Vector3.UnitZ, p, pb, qb, q);
             // the top, facing out of the solid
             Vector2 d = q - p;
             float len = d.Length();
             var outward = new Vector3(-d.Y / len, d.X / len, 0f);
-            b.AddFlatQuad(new(p, zf), new(q, zf), new(q, zb), new(p, zb), outward,
-                new(run, 0f), new(run + len, 0f), new(run + len, depth), new(run, depth));
+            if ((faces & SolidFaces.Top) != 0)
+            {
+                b.AddFlatQuad(new(p, zf), new(q, zf), new(q, zb), new(p, zb), outward,
+                    new(run, 0f), new(run + len, 0f), new(run + len, depth), new(run, depth));
+            }
             run += len;
         }
         Vector2 first = profile[0], last = profile[^1];
         var firstBase = new Vector2(first.X, baseY);
         var lastBase = new Vector2(last.X, baseY);
-        b.AddFlatQuad(new(firstBase, zf), new(first, zf), new(first, zb), new(firstBase, zb), -Vector3.UnitX,
-            new(0f, baseY), new(0f, first.Y), new(depth, first.Y), new(depth, baseY));
-        b.AddFlatQuad(new(last, zf), new(lastBase, zf), new(lastBase, zb), new(last, zb), Vector3.UnitX,
-            new(0f, last.Y), new(0f, baseY), new(depth, baseY), new(depth, last.Y));
-        b.AddFlatQuad(new(lastBase, zf), new(firstBase, zf), new(firstBase, zb), new(lastBase, zb), -Vector3.UnitY,
-            new(last.X, 0f), new(first.X, 0f), new(first.X, depth), new(last.X, depth));
+        if ((faces & SolidFaces.Ends) != 0)
+        {
+            b.AddFlatQuad(new(firstBase, zf), new(first, zf), new(first, zb), new(firstBase, zb), -Vector3.UnitX,
+                new(0f, baseY), new(0f, first.Y), new(depth, first.Y), new(depth, baseY));
+            b.AddFlatQuad(new(last, zf), new(lastBase, zf), new(lastBase, zb), new(last, zb), Vector3.UnitX,
+                new(0f, last.Y), new(0f, baseY), new(depth, baseY), new(depth, last.Y));
+        }
+        if ((faces & SolidFaces.Bottom) != 0)
+        {
+            b.AddFlatQuad(new(lastBase, zf), new(firstBase, zf), new(firstBase, zb), new(lastBase, zb), -Vector3.UnitY,
+                new(last.X, 0f), new(first.X, 0f), new(first.X, depth), new(last.X, depth));
+        }
         return b.Build($"Profile solid {profile.Length} x {depth.ToString(CultureInfo.InvariantCulture)}");
     }
 
@@ -259,7 +280,7 @@ public static class MeshFactory
     private static string ExtrusionName(Vector2[] points, float depth) =>
         $"Extruded {points.Length}-gon x {depth.ToString(CultureInfo.InvariantCulture)}";
 
-    private static Mesh BuildExtrusion(Vector2[] points, float depth)
+    private static Mesh BuildExtrusion(Vector2[] points, float depth, SolidFaces faces)
     {
         // work counter-clockwise so the outward side of every edge is on its right
         if (PolygonTriangulator.SignedArea(points) < 0f)
@@ -276,15 +297,23 @@ public static class MeshFactory
             Vector2 d = q - p;
             float len = d.Length();
             var outward = new Vector3(d.Y / len, -d.X / len, 0f);
-            b.AddFlatQuad(new(p, zf), new(q, zf), new(q, zb), new(p, zb), outward,
-                new(run, 0f), new(run + len, 0f), new(run + len, depth), new(run, depth));
+            if ((faces & SideOf(outward)) != 0)
+            {
+                b.AddFlatQuad(new(p, zf), new(q, zf), new(q, zb), new(p, zb), outward,
+                    new(run, 0f), new(run + len, 0f), new(run + len, depth), new(run, depth));
+            }
             run += len;
         }
+        if ((faces & (SolidFaces.Front | SolidFaces.Back)) == 0) return b.Build(ExtrusionName(points, depth));
         var tris = PolygonTriangulator.Triangulate(points);
-        AddCap(b, points, tris, zf, -Vector3.UnitZ);
-        AddCap(b, points, tris, zb, Vector3.UnitZ);
+        if ((faces & SolidFaces.Front) != 0) AddCap(b, points, tris, zf, -Vector3.UnitZ);
+        if ((faces & SolidFaces.Back) != 0) AddCap(b, points, tris, zb, Vector3.UnitZ);
         return b.Build(ExtrusionName(points, depth));
     }
+
+    // which kind of side an outward normal in the x–y plane makes
+    private static SolidFaces SideOf(Vector3 outward) =>
+        outward.Y > 1e-4f ? SolidFaces.Top : outward.Y < -1e-4f ? SolidFaces.Bottom : SolidFaces.Ends;
 
     private static void AddCap(MeshBuilder b, Vector2[] points, List<int> tris, float z, Vector3 normal)
     {
@@ -358,12 +387,14 @@ public static class MeshFactory
     {
         private readonly int _hash;
 
-        public OutlineKey(Vector2[] points, float depth)
+        public OutlineKey(Vector2[] points, float depth, SolidFaces faces)
         {
             Points = points;
             Depth = depth;
+            Faces = faces;
             var h = new HashCode();
             h.Add(depth);
+            h.Add(faces);
             foreach (var p in points) h.Add(p);
             _hash = h.ToHashCode();
         }
@@ -372,8 +403,10 @@ public static class MeshFactory
 
         public float Depth { get; }
 
+        public SolidFaces Faces { get; }
+
         public bool Equals(OutlineKey? other) =>
-            other != null && other._hash == _hash && other.Depth == Depth && other.Points.AsSpan().SequenceEqual(Points);
+            other != null && other._hash == _hash && other.Depth == Depth && other.Faces == Faces && other.Points.AsSpan().SequenceEqual(Points);
 
         public override bool Equals(object? obj) => Equals(obj as OutlineKey);
 

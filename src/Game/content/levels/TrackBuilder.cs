@@ -150,26 +150,33 @@ public static class TrackBuilder
         // the earth below: one solid per stretch that runs left to right (walls are the sides of their neighbours)
         foreach (var stretch in Stretches(surface.Points))
         {
-            // the earth stops just under the top strip, so no two faces lie in one plane
-            Ground(go.Transform, "Earth", stretch, -0.1f, layout.BaseY, TrackDepth, Vector3.Zero, dirt ? palette.Dirt : palette.Earth);
+            // the earth stops just under the top strip, so no two faces lie in one plane; its top is inside the
+            // strip, its back faces away from every camera and its base is below them all: only the front and
+            // the ends can show
+            Ground(go.Transform, "Earth", stretch, -0.1f, layout.BaseY, TrackDepth, Vector3.Zero, dirt ? palette.Dirt : palette.Earth,
+                SolidFaces.Front | SolidFaces.Ends);
 
             var strip = new List<Vector2>(stretch.Count * 2);
             strip.AddRange(stretch);
             for (int i = stretch.Count - 1; i >= 0; i--) strip.Add(stretch[i] - new Vector2(0f, StripThickness));
-            Solid(go.Transform, "Top", strip, TrackDepth + 0.1f, Vector3.Zero, surface.IsLoose ? palette.LooseStrip : dirt ? palette.DirtStrip : palette.TopStrip);
+            Solid(go.Transform, "Top", strip, TrackDepth + 0.1f, Vector3.Zero, surface.IsLoose ? palette.LooseStrip : dirt ? palette.DirtStrip : palette.TopStrip, FacingCameras);
 
             // the edge the wheels ride on: a bright lip along the front, a dark seam under the road
             var (lip, seam) = TrackMaterials.EdgeOf(palette);
-            Solid(go.Transform, "Edge", Band(stretch, 0.02f, -0.08f), EdgeDepth, new Vector3(0f, 0f, -(TrackDepth + 0.1f + EdgeDepth) * 0.5f), lip);
-            Solid(go.Transform, "Seam", Band(stretch, -StripThickness, -StripThickness - 0.18f), 0.04f, new Vector3(0f, 0f, -(TrackDepth + 0.04f) * 0.5f - 0.02f), seam);
+            Solid(go.Transform, "Edge", Band(stretch, 0.02f, -0.08f), EdgeDepth, new Vector3(0f, 0f, -(TrackDepth + 0.1f + EdgeDepth) * 0.5f), lip, FacingCameras);
+            Solid(go.Transform, "Seam", Band(stretch, -StripThickness, -StripThickness - 0.18f), 0.04f, new Vector3(0f, 0f, -(TrackDepth + 0.04f) * 0.5f - 0.02f), seam, FacingCameras);
 
-            // the land behind the track follows its profile, so the scenery stands on something
+            // the land behind the track follows its profile, so the scenery stands on something; its front
+            // stands behind the track's earth, so only its surface and its ends can show
             Ground(go.Transform, "Backdrop", stretch, -BackdropDrop, layout.BaseY, BackdropDepth,
-                new Vector3(0f, 0f, TrackDepth * 0.5f + 0.05f + BackdropDepth * 0.5f), palette.Backdrop);
+                new Vector3(0f, 0f, TrackDepth * 0.5f + 0.05f + BackdropDepth * 0.5f), palette.Backdrop, SolidFaces.Top | SolidFaces.Ends);
         }
     }
 
     private const float EdgeDepth = 0.14f;
+
+    // every camera looks at the track from the front (−z): the far caps never show
+    private const SolidFaces FacingCameras = SolidFaces.All & ~SolidFaces.Back;
 
     // a thin band that follows the surface between two heights relative to it
     private static List<Vector2> Band(List<Vector2> stretch, float top, float bottom)
@@ -199,21 +206,21 @@ public static class TrackBuilder
     }
 
     // ground below a stretch, from its surface (lifted by lift) down to baseY
-    private static void Ground(Transform parent, string name, List<Vector2> stretch, float lift, float baseY, float depth, Vector3 offset, Material material)
+    private static void Ground(Transform parent, string name, List<Vector2> stretch, float lift, float baseY, float depth, Vector3 offset, Material material, SolidFaces faces)
     {
         var profile = new List<Vector2>(stretch.Count);
         foreach (var p in stretch) profile.Add(new Vector2(p.X, p.Y + lift));
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = offset;
-        go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.ProfileSolid(profile, baseY, depth);
+        go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.ProfileSolid(profile, baseY, depth, faces);
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 
-    private static void Solid(Transform parent, string name, List<Vector2> outline, float depth, Vector3 offset, Material material)
+    private static void Solid(Transform parent, string name, List<Vector2> outline, float depth, Vector3 offset, Material material, SolidFaces faces = SolidFaces.All)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = offset;
-        go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.ExtrudedPolygon(outline, depth);
+        go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.ExtrudedPolygon(outline, depth, faces);
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 
