@@ -40,6 +40,16 @@ public sealed class FrameRenderer : IDisposable
     public (int Meshes, int UiItems, int CachedMeshes, int Uploads) LastFrameStats =>
         (_scene.LastDrawCount, _ui.LastItemCount, _meshes.Count, _meshes.UploadCount);
 
+    /// <summary>Triangles sent for the 3D pass of the last frame (parts of long meshes out of view are not sent).</summary>
+    public int LastFramePrimitives => _scene.LastPrimitiveCount;
+
+    /// <summary>Whether long meshes are sliced along x and the slices out of view skipped (on; a check may compare).</summary>
+    public bool CullMeshSlices
+    {
+        get => _meshes.ChunkLongMeshes;
+        set => _meshes.ChunkLongMeshes = value;
+    }
+
     /// <summary>
     /// Draws the world's current frame into the device's current target of <paramref name="width"/> ×
     /// <paramref name="height"/> pixels. The world's screen size is set to that size first, so the UI and

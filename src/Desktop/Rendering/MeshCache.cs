@@ -20,9 +20,13 @@ public sealed class MeshCache : IDisposable
     private VertexPositionNormalTexture[] _vertexScratch = new VertexPositionNormalTexture[1024];
     private short[] _shortScratch = new short[3072];
     private int[] _intScratch = Array.Empty<int>();
+    private int[] _sortedScratch = Array.Empty<int>();
     private long _frame;
 
     public MeshCache(GraphicsDevice device) => _device = device;
+
+    /// <summary>Whether long meshes are uploaded in slices that are culled one by one (on unless a check compares).</summary>
+    public bool ChunkLongMeshes { get; set; } = true;
 
     /// <summary>Meshes on the card now.</summary>
     public int Count => _meshes.Count;
@@ -91,6 +95,15 @@ public sealed class MeshCache : IDisposable
         var vb = new VertexBuffer(_device, VertexPositionNormalTexture.VertexDeclaration, n, BufferUsage.WriteOnly);
         vb.SetData(_vertexScratch, 0, n);
 
+        // a long mesh goes up in slices along x, so a camera that sees part of it draws only that part
+        MeshChunk[]? chunks = null;
+        if (ChunkLongMeshes)
+        {
+            if (_sortedScratch.Length < triangles.Length) _sortedScratch = new int[Math.Max(triangles.Length, _sortedScratch.Length * 2)];
+            chunks = MeshChunker.Split(_vertexScratch.AsSpan(0, n), triangles, _sortedScratch);
+            if (chunks != null) triangles = _sortedScratch.AsSpan(0, triangles.Length).ToArray();
+        }
+
         IndexBuffer ib;
         if (n <= ushort.MaxValue)
         {
@@ -106,7 +119,7 @@ public sealed class MeshCache : IDisposable
             ib = new IndexBuffer(_device, IndexElementSize.ThirtyTwoBits, triangles.Length, BufferUsage.WriteOnly);
             ib.SetData(_intScratch, 0, triangles.Length);
         }
-        return new GpuMesh(vb, ib, triangles.Length / 3, mesh.version);
+        return new GpuMesh(vb, ib, triangles.Length / 3, mesh.version, chunks);
     }
 
     // a mesh that came without normals gets the average of its faces', computed in the mirrored space

@@ -44,8 +44,15 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draws in the last frame (all cameras).</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Triangles sent in the last frame (all cameras).</summary>
+    public int LastPrimitiveCount { get; private set; }
+
     /// <summary>Resets per-frame counters.</summary>
-    public void BeginFrame() => LastDrawCount = 0;
+    public void BeginFrame()
+    {
+        LastDrawCount = 0;
+        LastPrimitiveCount = 0;
+    }
 
     /// <summary>Clears as the camera asks and draws what it sees into the current viewport.</summary>
     public void Draw(RenderingSystem rendering, in CameraView view)
@@ -196,7 +203,8 @@ public sealed class SceneRenderer : IDisposable
         if (gpu == null) return;
         var material = entry.Material;
         var e = material.unlit ? _unlit : _effect;
-        e.World = RightHandedConversion.ToRightHanded(WorldMatrix.Of(entry.Renderer.Transform));
+        Matrix world = RightHandedConversion.ToRightHanded(WorldMatrix.Of(entry.Renderer.Transform));
+        e.World = world;
         Vector4 c = material.color.ToVector4();
         e.DiffuseColor = new Vector3(c.X, c.Y, c.Z);
         e.Alpha = opaque ? 1f : (material.transparent ? c.W : 1f) * entry.Fade;
@@ -210,8 +218,34 @@ public sealed class SceneRenderer : IDisposable
         _device.SetVertexBuffer(gpu.Vertices);
         _device.Indices = gpu.Indices;
         e.CurrentTechnique.Passes[0].Apply();
-        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, gpu.PrimitiveCount);
+        if (gpu.Chunks is { } chunks) DrawVisibleChunks(chunks, world);
+        else DrawRange(0, gpu.PrimitiveCount);
+    }
+
+    // the chunks the camera's frustum touches, neighbours joined into one draw
+    private void DrawVisibleChunks(MeshChunk[] chunks, in Matrix world)
+    {
+        int runStart = 0, runCount = 0;
+        for (int i = 0; i < chunks.Length; i++)
+        {
+            ref readonly MeshChunk chunk = ref chunks[i];
+            if (_frustum.Contains(chunk.WorldBounds(world)) == ContainmentType.Disjoint)
+            {
+                if (runCount > 0) DrawRange(runStart, runCount);
+                runCount = 0;
+                continue;
+            }
+            if (runCount == 0) runStart = chunk.StartIndex;
+            runCount += chunk.PrimitiveCount;
+        }
+        if (runCount > 0) DrawRange(runStart, runCount);
+    }
+
+    private void DrawRange(int startIndex, int primitives)
+    {
+        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, startIndex, primitives);
         LastDrawCount++;
+        LastPrimitiveCount += primitives;
     }
 
     public void Dispose()
