@@ -148,8 +148,10 @@ public static class TrackBuilder
 
         bool dirt = surface.ColliderTag == TrackTags.Dirt;
         // the earth below: one solid per stretch that runs left to right (walls are the sides of their neighbours)
-        foreach (var stretch in Stretches(surface.Points))
+        foreach (var sampled in Stretches(surface.Points))
         {
+            // the collider above keeps every sample; the drawn ground needs only the points where it bends
+            var stretch = DrawnProfile.Of(sampled);
             // the earth stops just under the top strip, so no two faces lie in one plane; its top is inside the
             // strip, its back faces away from every camera and its base is below them all: only the front and
             // the ends can show
