@@ -17,6 +17,8 @@ public sealed class ProfileMesh
     /// <summary>Adds the area between <paramref name="baseY"/> and the profile's tops, at depth <paramref name="z"/>.</summary>
     public ProfileMesh Area(IReadOnlyList<Vector2> profile, float baseY, float z = 0f)
     {
+        // a column per sample where the skyline runs straight would only cost the rasteriser
+        profile = DrawnProfile.Of(profile);
         for (int i = 0; i + 1 < profile.Count; i++)
         {
             Vector2 a = profile[i], b = profile[i + 1];
