@@ -21,6 +21,7 @@ public sealed class GameHost : IDisposable
     private readonly List<IDisposable> _ownedServices = new();
     private int _shutDown;
     private Audio.MonoGameAudioBackend? _sound;
+    private Queue<AudioClip>? _soundsToLoad;
 
     private GameHost(CommandLineOptions options, string dataDirectory, FileLogSink? fileLog, ILogSink log, int seed,
         DataFolderLock? folderLock, string? readOnlyReason)
@@ -125,13 +126,16 @@ public sealed class GameHost : IDisposable
         if (backend is Audio.MonoGameAudioBackend sound) _sound = sound;
     }
 
-    /// <summary>After the game started: loads every clip of its sound index, so no first play waits for the disk.</summary>
-    public void PreloadSounds()
+    /// <summary>
+    /// After the main menu shows: loads the next few clips of the sound index (at most <paramref name="count"/>),
+    /// so no later first play waits for the disk and no frame waits for all of them. False once every clip is loaded.
+    /// </summary>
+    public bool PreloadSomeSounds(int count)
     {
-        if (_sound == null) return;
-        var clips = new List<AudioClip>();
-        foreach (var pair in TorqueRidge.Game.Content.ClipLibrary.Current.Files) clips.Add(pair.Value);
-        _sound.Preload(clips);
+        if (_sound == null) return false;
+        _soundsToLoad ??= new Queue<AudioClip>(TorqueRidge.Game.Content.ClipLibrary.Current.Files.Select(static pair => pair.Value));
+        for (int i = 0; i < count && _soundsToLoad.Count > 0; i++) _sound.Preload([_soundsToLoad.Dequeue()]);
+        return _soundsToLoad.Count > 0;
     }
 
     /// <summary>The bundled sound folder.</summary>
