@@ -23,6 +23,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const float ScreenshotFrameSeconds = 1f / 60f;
 
     private readonly Task<GameHost> _pendingHost;
+    private readonly CommandLineOptions _options;
     private GameHost _host = null!; // set at the start of Initialize, before anything reads it
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
@@ -51,6 +52,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public DesktopGame(CommandLineOptions options, Task<GameHost> host)
     {
         _pendingHost = host;
+        _options = options;
         _screenshotPath = options.ScreenshotPath;
         _screenshotFrames = Math.Max(1, (int)MathF.Round(options.ScreenshotSeconds / ScreenshotFrameSeconds));
         if (options.BenchmarkSeconds is { } seconds) _benchmark = new Benchmarking.BenchmarkSession(options.Autoplay!, seconds);
@@ -95,6 +97,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>What the process should return when the window closes.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>A screenshot or benchmark run races through its frames: it keeps the silent sound of the engine.</summary>
+    public static bool WantsSoundDevice(CommandLineOptions options) => options.ScreenshotPath == null && options.BenchmarkSeconds == null;
+
     /// <summary>True when SDL draws off-screen because there is no display (said in the log once the log exists).</summary>
     public bool Offscreen { get; init; }
 
@@ -125,8 +130,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.Platform.QuitRequestedEvent += OnQuitRequested;
         _quitHooked = true;
         Debug.Log($"Graphics: {world.Platform.GraphicsDeviceName}, {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
-        // a screenshot or benchmark run races through its frames: it keeps the silent sound of the engine
-        if (_screenshotPath == null && _benchmark == null) _host.UseSoundDevice();
+        if (WantsSoundDevice(_options)) _host.UseSoundDevice(Preload?.TakeSound());
         _host.StartGame();
     }
 
@@ -274,6 +278,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         int width = Math.Max(1, pp.BackBufferWidth), height = Math.Max(1, pp.BackBufferHeight);
         if (_renderer == null) return;
         _renderer.Render(world, width, height);
+
         _counter.Frame(_frameClock.Elapsed.TotalSeconds);
         _frameClock.Restart();
         if (_counter.Visible) _renderer.DrawCornerText(_counter.Text, width, height);

@@ -56,7 +56,7 @@ public static class Program
             game = new DesktopGame(options, pending)
             {
                 Offscreen = VideoDriver.UseOffscreenWhenNoDisplay(),
-                Preload = StartupPreload.Begin(pending),
+                Preload = StartupPreload.Begin(pending, openSound: DesktopGame.WantsSoundDevice(options)),
             };
             using var signals = StopSignals.Register(game.RequestExit);
             game.Run();

@@ -116,15 +116,21 @@ public sealed class GameHost : IDisposable
         GameLauncher.Start(World, Options, DataDirectory, interactive);
     }
 
-    /// <summary>Plays the game's sound through the machine's sound device (silent without one).</summary>
-    public void UseSoundDevice()
+    /// <summary>
+    /// Plays the game's sound through the machine's sound device (silent without one): the back end given,
+    /// already opened elsewhere, or else one opened now.
+    /// </summary>
+    public void UseSoundDevice(IAudioBackend? opened = null)
     {
         World.MakeCurrent();
-        var backend = Audio.MonoGameAudioBackend.Create(SoundFolder, static line => Debug.Log(line));
+        var backend = opened ?? OpenSoundDevice();
         AudioSystem.For(World).Backend = backend;
         if (backend is IDisposable disposable) Own(disposable);
         if (backend is Audio.MonoGameAudioBackend sound) _sound = sound;
     }
+
+    /// <summary>Opens the machine's sound device for the game's sounds (the silent back end without one); safe on any thread.</summary>
+    public static IAudioBackend OpenSoundDevice() => Audio.MonoGameAudioBackend.Create(SoundFolder, static line => Debug.Log(line));
 
     /// <summary>
     /// After the main menu shows: loads the next few clips of the sound index (at most <paramref name="count"/>),
