@@ -133,7 +133,7 @@ public sealed class GameHost : IDisposable
     public static IAudioBackend OpenSoundDevice() => Audio.MonoGameAudioBackend.Create(SoundFolder, static line => Debug.Log(line));
 
     /// <summary>
-    /// After the main menu shows: loads the next few clips of the sound index (at most <paramref name="count"/>),
+    /// Once the first frame is drawn: loads the next few clips of the sound index (at most <paramref name="count"/>),
     /// so no later first play waits for the disk and no frame waits for all of them. False once every clip is loaded.
     /// </summary>
     public bool PreloadSomeSounds(int count)
