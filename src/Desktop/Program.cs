@@ -19,6 +19,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // while the command line and the level files are read: the save file's engine and the network facts
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => SqliteKeyValueStore.WarmUp(), null);
+        NetworkProbe.ProbeAhead();
         CommandLineOptions options;
         try
         {

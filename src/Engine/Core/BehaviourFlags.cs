@@ -8,4 +8,10 @@ internal enum BehaviourFlags
     FixedUpdate = 1,
     Update = 2,
     LateUpdate = 4,
+
+    /// <summary>Overrides a trigger or collision message.</summary>
+    ContactMessages = 8,
+
+    /// <summary>The flags were read from the type (components added outside a scene have not been).</summary>
+    Known = 16,
 }

@@ -281,6 +281,10 @@ internal sealed class ContactMessenger
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || b is Collider) continue;
+            // most behaviours of a bike hear no contacts: no call into their empty handlers
+            var flags = b.flags;
+            if ((flags & BehaviourFlags.Known) == 0) b.flags = flags = MethodCache.FlagsOf(b.GetType());
+            if ((flags & BehaviourFlags.ContactMessages) == 0) continue;
             if (!b.enabledInternal || b.IsDestroyed || !go.activeInHierarchy) continue;
             try
             {

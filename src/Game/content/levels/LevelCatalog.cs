@@ -23,7 +23,19 @@ public sealed class LevelCatalog
         {
             Debug.LogError($"The level folder {root} is missing: every level shows as coming soon. Reinstall the game to restore its assets folder.");
         }
-        foreach (var mode in LevelModes.Folders) catalog.LoadMode(root, mode);
+        // the mode folders are read side by side (a start-up waits for them); what they found is taken in mode order
+        var folders = LevelModes.Folders;
+        var found = new ModeFiles[folders.Count];
+        try
+        {
+            Parallel.For(0, folders.Count, i => found[i] = ReadMode(root, folders[i]));
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            // the caller sees the folder's own fault, as when the folders were read one by one
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+        }
+        for (int i = 0; i < folders.Count; i++) catalog.Take(folders[i], found[i]);
         return catalog;
     }
 
@@ -46,34 +58,50 @@ public sealed class LevelCatalog
 
     private readonly Dictionary<string, int> _highest = new(StringComparer.Ordinal);
 
-    private void LoadMode(string root, string mode)
+    /// <summary>What one mode folder holds: its usable levels, its highest file number and the faults of the rest.</summary>
+    private sealed class ModeFiles
     {
-        var list = new List<LevelData>();
-        _byMode[mode] = list;
+        public readonly List<LevelData> Levels = new();
+        public readonly List<DataFileException> Faults = new();
+        public int Highest;
+    }
+
+    // reads files only: no log line and no shared state, so the modes can be read on several threads
+    private static ModeFiles ReadMode(string root, string mode)
+    {
+        var files = new ModeFiles();
         // the mode name comes from the fixed list, so the path cannot leave the levels folder
         string dir = Path.Combine(root, mode);
-        if (!Directory.Exists(dir)) return;
+        if (!Directory.Exists(dir)) return files;
         foreach (var path in Directory.EnumerateFiles(dir, "*.json"))
         {
             string fileName = Path.GetFileName(path);
             string shown = $"assets/levels/{mode}/{fileName}";
             if (!LevelLoader.IsLevelFileName(fileName))
             {
-                Skip(new DataFileException(shown, 0, "a level file is named by its number, like 3.json"));
+                files.Faults.Add(new DataFileException(shown, 0, "a level file is named by its number, like 3.json"));
                 continue;
             }
             int number = int.Parse(fileName[..^5], System.Globalization.CultureInfo.InvariantCulture);
-            _highest[mode] = Math.Max(HighestNumber(mode), number);
+            files.Highest = Math.Max(files.Highest, number);
             try
             {
-                list.Add(LevelLoader.LoadFile(path, mode, shown));
+                files.Levels.Add(LevelLoader.LoadFile(path, mode, shown));
             }
             catch (DataFileException e)
             {
-                Skip(e);
+                files.Faults.Add(e);
             }
         }
-        list.Sort(static (a, b) => a.Number.CompareTo(b.Number));
+        files.Levels.Sort(static (a, b) => a.Number.CompareTo(b.Number));
+        return files;
+    }
+
+    private void Take(string mode, ModeFiles files)
+    {
+        _byMode[mode] = files.Levels;
+        if (files.Highest > 0) _highest[mode] = files.Highest;
+        foreach (var fault in files.Faults) Skip(fault);
     }
 
     private void Skip(DataFileException e)
