@@ -37,6 +37,8 @@ public static class Program
             Console.Error.WriteLine($"torque-ridge: {e.Message} (see --help)");
             return UsageError;
         }
+        // a headless ride: the ride's code is readied on another thread while the game starts
+        if (options.Headless && options.Autoplay != null) CodeWarmUp.Begin();
         if (options.ShowHelp)
         {
             Console.Out.Write(CommandLineOptions.Usage);

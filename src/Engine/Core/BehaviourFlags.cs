@@ -11,7 +11,4 @@ internal enum BehaviourFlags
 
     /// <summary>Overrides a trigger or collision message.</summary>
     ContactMessages = 8,
-
-    /// <summary>The flags were read from the type (components added outside a scene have not been).</summary>
-    Known = 16,
 }

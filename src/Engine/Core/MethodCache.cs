@@ -24,7 +24,7 @@ internal static class MethodCache
     public static BehaviourFlags FlagsOf(Type type) =>
         FlagCache.GetOrAdd(type, static t =>
         {
-            var flags = BehaviourFlags.Known;
+            var flags = BehaviourFlags.None;
             if (Overrides(t, "FixedUpdate")) flags |= BehaviourFlags.FixedUpdate;
             if (Overrides(t, "Update")) flags |= BehaviourFlags.Update;
             if (Overrides(t, "LateUpdate")) flags |= BehaviourFlags.LateUpdate;
