@@ -8,9 +8,12 @@ public class StartupClockTests
     [Fact]
     public void The_clock_counts_from_the_process_start_the_system_records()
     {
-        if (!OperatingSystem.IsLinux()) return; // the stamps are left out elsewhere
-
         var clock = new StartupClock();
+        if (!OperatingSystem.IsLinux())
+        {
+            Assert.Null(clock.Elapsed); // no record of the start to count from: the stamps are left out
+            return;
+        }
         double? elapsed = clock.Elapsed;
         double expected = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
