@@ -16,6 +16,11 @@ internal static class CodeWarmUp
     {
         try
         {
+            // the sound index, the advert settings and the menu's links are JSON documents read early in the start
+            using (var json = System.Text.Json.JsonDocument.Parse("{\"clips\":{\"a\":\"a.wav\"},\"files\":{\"a.wav\":{\"seconds\":1.5}},\"list\":[1,true,null]}"))
+            {
+                foreach (var property in json.RootElement.EnumerateObject()) _ = property.Value.ValueKind;
+            }
             Prepare(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, null);
             Prepare(typeof(TorqueRidge.Engine.PhysicsWorld).Assembly, null);
             Prepare(typeof(TorqueRidge.Game.Content.AutoplayRun).Assembly, "TorqueRidge.Game.Riding");

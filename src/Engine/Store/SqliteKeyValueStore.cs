@@ -446,9 +446,9 @@ public sealed class SqliteKeyValueStore : TypedKeyValueStore, IStoreStatus
             ExecuteNonQuery(connection, CreateTableSql);
             _ = ReadEntries(connection, entries); // the read of a save that has its table
         }
-        catch (Exception e) when (e is SqliteException or DllNotFoundException or InvalidOperationException)
+        catch (Exception)
         {
-            // the real open says what is wrong, on the path where it matters
+            // only a head start, on a thread nobody waits for: the real open says what is wrong, where it matters
         }
     }
 
