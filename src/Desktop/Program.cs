@@ -19,6 +19,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // while the command line and the level files are read: the save file's engine and the network facts
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => SqliteKeyValueStore.WarmUp(), null);
+        NetworkProbe.ProbeAhead();
+        TorqueRidge.Game.Content.GamePlaySceneBuilder.ReadLevelsAhead(Path.Combine(AppContext.BaseDirectory, "assets"));
         CommandLineOptions options;
         try
         {
@@ -33,6 +37,8 @@ public static class Program
             Console.Error.WriteLine($"torque-ridge: {e.Message} (see --help)");
             return UsageError;
         }
+        // a headless ride: the ride's code is readied on another thread while the game starts
+        if (options.Headless && options.Autoplay != null) CodeWarmUp.Begin();
         if (options.ShowHelp)
         {
             Console.Out.Write(CommandLineOptions.Usage);
@@ -43,45 +49,86 @@ public static class Program
 
         if (options.Report) return AnalyticsReportCommand.Run(options, Console.Out, Console.Error);
 
-        GameHost host;
+        // a window makes SDL and its graphics device while the save, the log and the world come up on a
+        // worker; every other run makes its host first
+        bool window = !options.Headless && !RideCommands.IsConsoleAction(options);
+        Task<GameHost> pending = window ? Task.Run(() => GameHost.Create(options)) : CreateNow(options);
+        // the save file is closed and the log flushed however the process ends
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => MadeHost(pending)?.Shutdown();
+        DesktopGame? game = null;
         try
         {
-            host = GameHost.Create(options);
+            if (!window) return RunHeadless(pending.GetAwaiter().GetResult());
+            game = new DesktopGame(options, pending)
+            {
+                Offscreen = VideoDriver.UseOffscreenWhenNoDisplay(),
+                Preload = StartupPreload.Begin(pending, openSound: DesktopGame.WantsSoundDevice(options)),
+            };
+            using var signals = StopSignals.Register(game.RequestExit);
+            game.Run();
+            return game.ExitCode;
         }
         catch (DataFolderBusyException e)
         {
             Console.Error.WriteLine($"torque-ridge: {e.Message}");
             return FolderInUse;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && pending.IsFaulted && pending.Exception?.InnerException == e)
         {
             Console.Error.WriteLine($"torque-ridge: cannot use the data folder: {e.Message}");
             return Failure;
         }
-
-        // the save file is closed and the log flushed however the process ends
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => host.Shutdown();
-        try
-        {
-            return options.Headless || RideCommands.IsConsoleAction(options) ? RunHeadless(host) : RunWindow(host);
-        }
         catch (Rendering.MissingFontException e)
         {
             // a broken install: say what is missing, no stack trace
-            host.World.MakeCurrent();
-            Debug.LogError(e.Message);
+            if (MadeHost(pending) is { } host)
+            {
+                host.World.MakeCurrent();
+                Debug.LogError(e.Message);
+            }
             Console.Error.WriteLine($"torque-ridge: {e.Message}");
             return Failure;
         }
         catch (Exception e)
         {
-            host.World.MakeCurrent();
-            Debug.LogException(e);
+            if (MadeHost(pending) is { } host)
+            {
+                host.World.MakeCurrent();
+                Debug.LogException(e);
+            }
+            else Console.Error.WriteLine($"torque-ridge: {e}");
             return Failure;
         }
         finally
         {
-            host.Shutdown();
+            game?.Dispose();
+            MadeHost(pending)?.Shutdown();
+        }
+    }
+
+    private static Task<GameHost> CreateNow(CommandLineOptions options)
+    {
+        try
+        {
+            return Task.FromResult(GameHost.Create(options));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<GameHost>(e);
+        }
+    }
+
+    /// <summary>The host once it is made (waiting for it when it is still coming up), or null when it could not be.</summary>
+    private static GameHost? MadeHost(Task<GameHost> pending)
+    {
+        try
+        {
+            return pending.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // its failure was reported where it surfaced
+            return null;
         }
     }
 
@@ -272,13 +319,11 @@ public static class Program
                 return broken != null ? $"race {race} cannot be loaded: {broken.Message}" : $"race {race} has no track file";
             }
             var (mode, level) = TorqueRidge.Game.Content.AutoplayRun.Parse(request);
-            var catalog = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);
-            int count = catalog.HighestNumber(mode);
+            // the one file asked for: the whole catalog is being read meanwhile for the game itself
+            var (count, found, fault) = TorqueRidge.Game.Content.LevelCatalog.Probe(Path.Combine(assets, "levels"), mode, level);
             if (level > count) return $"there is no {mode} level {level} (the mode has {count})";
-            if (catalog.Find(mode, level) != null) return null;
+            if (found != null) return null;
             // the file is there but could not be used: the loader's reason, not a ride in an empty scene
-            string file = $"assets/levels/{mode}/{level}.json";
-            var fault = catalog.Errors.FirstOrDefault(e => e.File == file);
             return fault != null ? $"{mode} level {level} cannot be loaded: {fault.Message}" : $"{mode} level {level} has no level file";
         }
         catch (ArgumentException e)
@@ -301,14 +346,5 @@ public static class Program
             throw new ArgumentException($"expected endless or endless:SECONDS, got '{request}'");
         }
         return true;
-    }
-
-    private static int RunWindow(GameHost host)
-    {
-        if (VideoDriver.UseOffscreenWhenNoDisplay()) Debug.Log("No display: rendering off-screen.");
-        using var game = new DesktopGame(host);
-        using var signals = StopSignals.Register(game.RequestExit);
-        game.Run();
-        return game.ExitCode;
     }
 }
