@@ -41,7 +41,7 @@ public sealed class SceneRenderer : IDisposable
         _unlit = new BasicEffect(device) { LightingEnabled = false, FogEnabled = false, VertexColorEnabled = false };
     }
 
-    /// <summary>Mesh draws in the last frame (all cameras).</summary>
+    /// <summary>Mesh draw calls in the last frame (all cameras; a sliced mesh makes one per run of slices in view).</summary>
     public int LastDrawCount { get; private set; }
 
     /// <summary>Triangles sent in the last frame (all cameras).</summary>
