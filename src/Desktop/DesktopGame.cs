@@ -91,6 +91,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        // the driver is loaded now: what its loading alone touched need not stay resident (reading the
+        // process map takes tens of milliseconds, which the start must not wait for)
+        _ = Task.Run(LoadTimePages.ReleaseDriverCode);
         var world = _host.World;
         _host.SetGraphicsDeviceName(GraphicsDevice.Adapter.Description);
         if (!WindowIcon.TryApply(Window.Handle)) Debug.Log("Window icon not set (SDL not reachable).");

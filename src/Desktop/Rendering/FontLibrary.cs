@@ -58,7 +58,7 @@ public sealed class FontLibrary : IDisposable
 
     private static FontSystem Load(string path)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, PremultiplyAlpha = true });
         system.AddFont(File.ReadAllBytes(path));
         return system;
     }
