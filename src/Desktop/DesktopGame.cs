@@ -40,6 +40,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private volatile bool _exitRequested;
     private bool _resizing;
     private readonly StartupClock _startup = new();
+    private readonly SceneLoadCollector _sceneCollector = new(TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
 
     public DesktopGame(GameHost host)
     {
@@ -114,6 +115,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _startup.WindowReady();
         // a screenshot or benchmark run races through its frames: it keeps the silent sound of the engine
         if (_screenshotPath == null && _benchmark == null) _host.UseSoundDevice();
+        _sceneCollector.Attach(world);
         _host.StartGame();
         _host.PreloadSounds();
     }
