@@ -258,6 +258,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_counter.Visible) _renderer.DrawCornerText(_counter.Text, width, height);
         base.Draw(gameTime);
         _startup.FrameDrawn(world.Scenes.Active.BuildIndex, TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
+        _sceneCollector.FrameDrawn();
         if (_screenshotPath != null && _framesStepped >= _screenshotFrames) TakeScreenshotAndExit(width, height);
     }
 

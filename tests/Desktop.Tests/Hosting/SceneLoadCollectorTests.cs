@@ -16,7 +16,7 @@ public sealed class SceneLoadCollectorTests : IDisposable
     }
 
     [Fact]
-    public void The_start_is_not_collected_but_each_level_and_the_way_back_are()
+    public void The_start_is_collected_after_its_frames_and_each_level_and_the_way_back_at_once()
     {
         var host = GameHost.Create(CommandLineOptions.Parse(["--data-dir", _dataDir, "--seed", "3", "--offline", "--autoplay", "career:1"]), new MemoryLogSink());
         try
@@ -29,15 +29,22 @@ public sealed class SceneLoadCollectorTests : IDisposable
             int fullBefore = GC.CollectionCount(GC.MaxGeneration);
 
             host.StartGame(interactive: false);
+            Assert.Equal(0, collector.Collections);
             // the demo rider opens its level from the menu
             for (int frame = 0; frame < 600 && world.Scenes.Active.BuildIndex != SceneNames.GamePlayIndex; frame++) world.Step(1f / 60f);
 
             Assert.Equal([SceneNames.MainMenuIndex, SceneNames.GamePlayIndex], loaded);
+            // no frame was shown: what the start put off is still to come; the level was collected at once
             Assert.Equal(1, collector.Collections);
             Assert.True(GC.CollectionCount(GC.MaxGeneration) > fullBefore);
 
-            world.Scenes.LoadNow(SceneNames.MainMenuIndex);
+            collector.FrameDrawn();
+            collector.FrameDrawn();
             Assert.Equal(2, collector.Collections);
+
+            world.Scenes.LoadNow(SceneNames.MainMenuIndex);
+            collector.FrameDrawn();
+            Assert.Equal(3, collector.Collections);
         }
         finally
         {
