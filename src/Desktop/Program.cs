@@ -19,6 +19,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // while the command line and the level files are read: the save file's engine and the network facts
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => SqliteKeyValueStore.WarmUp(), null);
+        NetworkProbe.ProbeAhead();
+        TorqueRidge.Game.Content.GamePlaySceneBuilder.ReadLevelsAhead(Path.Combine(AppContext.BaseDirectory, "assets"));
         CommandLineOptions options;
         try
         {
@@ -33,6 +37,8 @@ public static class Program
             Console.Error.WriteLine($"torque-ridge: {e.Message} (see --help)");
             return UsageError;
         }
+        // a headless ride: the ride's code is readied on another thread while the game starts
+        if (options.Headless && options.Autoplay != null) CodeWarmUp.Begin();
         if (options.ShowHelp)
         {
             Console.Out.Write(CommandLineOptions.Usage);
@@ -272,13 +278,11 @@ public static class Program
                 return broken != null ? $"race {race} cannot be loaded: {broken.Message}" : $"race {race} has no track file";
             }
             var (mode, level) = TorqueRidge.Game.Content.AutoplayRun.Parse(request);
-            var catalog = TorqueRidge.Game.Content.GamePlaySceneBuilder.LevelCatalogFor(assets);
-            int count = catalog.HighestNumber(mode);
+            // the one file asked for: the whole catalog is being read meanwhile for the game itself
+            var (count, found, fault) = TorqueRidge.Game.Content.LevelCatalog.Probe(Path.Combine(assets, "levels"), mode, level);
             if (level > count) return $"there is no {mode} level {level} (the mode has {count})";
-            if (catalog.Find(mode, level) != null) return null;
+            if (found != null) return null;
             // the file is there but could not be used: the loader's reason, not a ride in an empty scene
-            string file = $"assets/levels/{mode}/{level}.json";
-            var fault = catalog.Errors.FirstOrDefault(e => e.File == file);
             return fault != null ? $"{mode} level {level} cannot be loaded: {fault.Message}" : $"{mode} level {level} has no level file";
         }
         catch (ArgumentException e)

@@ -170,7 +170,7 @@ public sealed class GameHost : IDisposable
         var platform = World.Platform;
         int memory = SystemMemory.TotalMegabytes();
         if (memory > 0) platform.SystemMemoryMB = memory;
-        platform.InternetReachability = Options.Offline ? NetworkReachability.NotReachable : NetworkProbe.Probe();
+        platform.InternetReachability = Options.Offline ? NetworkReachability.NotReachable : NetworkProbe.ProbeAtStart();
         platform.UrlOpener = BrowserLauncher.Open;
         platform.ResourceRoot = Path.Combine(AppContext.BaseDirectory, "assets", "resources");
         Debug.Log($"Machine: {platform.SystemMemoryMB} MB memory, network {platform.InternetReachability}{(Options.Offline ? " (--offline)" : "")}.");

@@ -8,6 +8,18 @@ namespace TorqueRidge.Desktop.Platform;
 /// </summary>
 public static class NetworkProbe
 {
+    private static Task<NetworkReachability>? _ahead;
+
+    /// <summary>Starts a probe on another thread, for <see cref="ProbeAtStart"/> to pick up.</summary>
+    public static void ProbeAhead() => Interlocked.CompareExchange(ref _ahead, Task.Run(Probe), null);
+
+    /// <summary>The probe started by <see cref="ProbeAhead"/> (waiting for it to end), or a probe now.</summary>
+    public static NetworkReachability ProbeAtStart()
+    {
+        var ahead = Interlocked.Exchange(ref _ahead, null);
+        return ahead != null ? ahead.GetAwaiter().GetResult() : Probe();
+    }
+
     /// <summary>Reachability now: none without an interface that is up, carrier data for mobile-broadband links, otherwise local network.</summary>
     public static NetworkReachability Probe()
     {

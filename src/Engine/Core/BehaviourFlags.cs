@@ -8,4 +8,7 @@ internal enum BehaviourFlags
     FixedUpdate = 1,
     Update = 2,
     LateUpdate = 4,
+
+    /// <summary>Overrides a trigger or collision message.</summary>
+    ContactMessages = 8,
 }

@@ -25,6 +25,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject go) => _gameObject = go;
 
+    // whether contact messages go to this component, read from its type on the first message: 0 not yet known, -1 no, 1 yes
+    internal sbyte hearsContacts;
+
     /// <summary>A field-by-field copy, not yet attached; the cloner remaps references afterwards.</summary>
     internal Component ShallowCopy()
     {

@@ -28,12 +28,17 @@ internal static class MethodCache
             if (Overrides(t, "FixedUpdate")) flags |= BehaviourFlags.FixedUpdate;
             if (Overrides(t, "Update")) flags |= BehaviourFlags.Update;
             if (Overrides(t, "LateUpdate")) flags |= BehaviourFlags.LateUpdate;
+            if (Overrides(t, "OnTriggerEnter", typeof(Collider)) || Overrides(t, "OnTriggerStay", typeof(Collider)) || Overrides(t, "OnTriggerExit", typeof(Collider))
+                || Overrides(t, "OnCollisionEnter", typeof(Collision)) || Overrides(t, "OnCollisionStay", typeof(Collision)) || Overrides(t, "OnCollisionExit", typeof(Collision)))
+            {
+                flags |= BehaviourFlags.ContactMessages;
+            }
             return flags;
         });
 
-    private static bool Overrides(Type t, string name)
+    private static bool Overrides(Type t, string name, Type? parameter = null)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, Type.EmptyTypes, null);
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, parameter == null ? Type.EmptyTypes : new[] { parameter }, null);
         return m != null && m.DeclaringType != typeof(Behaviour);
     }
 }

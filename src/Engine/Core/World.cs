@@ -76,15 +76,34 @@ public sealed class World : IDisposable
         int i = 0;
         while (i < _systems.Count && _systems[i].order <= order) i++;
         _systems.Insert(i, (order, system));
+        Array.Clear(_systemsByType); // a lookup by a shared base type may now find the new one first
     }
 
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
+        // sounds, animators and the UI look their system up many times a frame: one slot per system type
+        int slot = SystemSlot<T>.Index;
+        var found = _systemsByType;
+        if (slot < found.Length && found[slot] is T known) return known;
         foreach (var (_, s) in _systems)
         {
-            if (s is T t) return t;
+            if (s is T t)
+            {
+                if (slot >= _systemsByType.Length) Array.Resize(ref _systemsByType, Math.Max(slot + 1, _systemsByType.Length * 2));
+                _systemsByType[slot] = t;
+                return t;
+            }
         }
         return null;
+    }
+
+    private IFrameSystem?[] _systemsByType = new IFrameSystem?[8];
+    private static int _systemSlots;
+
+    // systems are never taken out of a world, so a slot stays right until the next system comes
+    private static class SystemSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _systemSlots) - 1;
     }
 
     public void ScheduleDestroy(EngineObject obj, float delay) => Lifecycle.ScheduleDestroy(obj, delay);

@@ -275,12 +275,20 @@ internal sealed class ContactMessenger
         if (rb != null && !rb.IsDestroyed && rb.GameObject != go) SendTo(rb.GameObject, other, collision, kind);
     }
 
+    private static bool HearsContacts(Component c) =>
+        c is Behaviour b && b is not Collider && (MethodCache.FlagsOf(b.GetType()) & BehaviourFlags.ContactMessages) != 0;
+
     private static void SendTo(GameObject go, Collider other, Collision? collision, ContactMessageKind kind)
     {
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Behaviour b || b is Collider) continue;
+            // most components of a bike hear no contacts: no type test and no call into empty handlers
+            var component = comps[i];
+            if (component.hearsContacts < 0) continue;
+            if (component.hearsContacts == 0) component.hearsContacts = HearsContacts(component) ? (sbyte)1 : (sbyte)-1;
+            if (component.hearsContacts < 0) continue;
+            var b = (Behaviour)component;
             if (!b.enabledInternal || b.IsDestroyed || !go.activeInHierarchy) continue;
             try
             {

@@ -61,6 +61,26 @@ public sealed class RenderingSystem : IFrameSystem
 
     internal int NextParticleSeed() => _seeds.Next();
 
+    // particle buffers of destroyed systems, by size: an effect spawned for every coin reuses one instead of a new one
+    private readonly Dictionary<int, Stack<Particle[]>> _spareParticleBuffers = new();
+    private const int SpareBuffersPerSize = 8;
+
+    /// <summary>A cleared particle buffer of <paramref name="size"/> entries, reused when one is spare.</summary>
+    internal Particle[] RentParticleBuffer(int size)
+    {
+        if (_spareParticleBuffers.TryGetValue(size, out var spare) && spare.Count > 0) return spare.Pop();
+        return new Particle[size];
+    }
+
+    /// <summary>Keeps the buffer of a destroyed particle system for the next one of its size.</summary>
+    internal void ReturnParticleBuffer(Particle[] buffer)
+    {
+        if (!_spareParticleBuffers.TryGetValue(buffer.Length, out var spare)) _spareParticleBuffers[buffer.Length] = spare = new Stack<Particle[]>();
+        if (spare.Count >= SpareBuffersPerSize) return;
+        Array.Clear(buffer); // a buffer is handed out as a new one would be
+        spare.Push(buffer);
+    }
+
     public void Tick(float scaledDelta, float unscaledDelta)
     {
         for (int i = 0; i < particleSystems.SlotCount; i++)

@@ -429,6 +429,29 @@ public sealed class SqliteKeyValueStore : TypedKeyValueStore, IStoreStatus
         }
     }
 
+    /// <summary>
+    /// Loads the SQLite library and runs the statements an open runs on a throw-away database in
+    /// memory, so a later <see cref="Open"/> on the start-up path finds it all ready. Touches no file;
+    /// safe to run on another thread while the program starts.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = ":memory:", Pooling = false }.ToString());
+            connection.Open();
+            SetCheckpointOnClose(connection, false);
+            var entries = new Dictionary<string, StoreEntry>(StringComparer.Ordinal);
+            _ = CheckIntegrity(connection) ?? ReadEntries(connection, entries);
+            ExecuteNonQuery(connection, CreateTableSql);
+            _ = ReadEntries(connection, entries); // the read of a save that has its table
+        }
+        catch (Exception)
+        {
+            // only a head start, on a thread nobody waits for: the real open says what is wrong, where it matters
+        }
+    }
+
     private static void SetCheckpointOnClose(SqliteConnection connection, bool enabled)
     {
         int result = SQLitePCL.raw.sqlite3_db_config(

@@ -37,14 +37,41 @@ public static class GamePlaySceneBuilder
     /// <summary>Builds "Challange_levels".</summary>
     public static void BuildChallengeLevels(Scene scene) => Build(challenge: true);
 
+    private static readonly Dictionary<string, Task<LevelCatalog>> LevelsAhead = new(StringComparer.Ordinal);
+
     /// <summary>The levels under the game's assets, read once per folder.</summary>
     public static LevelCatalog LevelCatalogFor(string assetsRoot)
     {
         string root = Path.Combine(assetsRoot, "levels");
         lock (CacheLock)
         {
-            if (!Levels.TryGetValue(root, out var catalog)) Levels[root] = catalog = LevelCatalog.Load(root);
+            if (Levels.TryGetValue(root, out var catalog)) return catalog;
+            if (LevelsAhead.Remove(root, out var ahead))
+            {
+                try
+                {
+                    catalog = ahead.GetAwaiter().GetResult();
+                    catalog.LogFaults();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    catalog = LevelCatalog.Load(root); // read again here, so the fault reaches this caller as it would have
+                }
+            }
+            else catalog = LevelCatalog.Load(root);
+            Levels[root] = catalog;
             return catalog;
+        }
+    }
+
+    /// <summary>Starts reading the levels under the game's assets on another thread, for <see cref="LevelCatalogFor"/> to take.</summary>
+    public static void ReadLevelsAhead(string assetsRoot)
+    {
+        string root = Path.Combine(assetsRoot, "levels");
+        lock (CacheLock)
+        {
+            if (Levels.ContainsKey(root) || LevelsAhead.ContainsKey(root)) return;
+            LevelsAhead[root] = Task.Run(() => LevelCatalog.Load(root, logFaults: false));
         }
     }
 

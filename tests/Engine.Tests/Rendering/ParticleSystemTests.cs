@@ -226,4 +226,38 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.InRange(ps.particleCount, 80, 120);
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void An_effect_spawned_after_the_last_one_went_takes_over_its_buffer_and_starts_empty()
+    {
+        // a burst effect spawned and destroyed again and again, as the game spawns one for every coin
+        var template = new GameObject("Sparkle");
+        template.SetActive(false);
+        var burst = template.AddComponent<ParticleSystem>();
+        burst.main.startLifetime = 5f;
+        burst.main.playOnAwake = false;
+        burst.main.startColor = new Color(200, 40, 40, 255);
+        Color[] Spawn()
+        {
+            var effect = EngineObject.Instantiate(template);
+            effect.SetActive(true);
+            var ps = effect.GetComponent<ParticleSystem>()!;
+            Assert.Equal(0, ps.particleCount);
+            ps.Emit(3);
+            var colours = ps.particles.ToArray().Select(p => p.color).ToArray();
+            EngineObject.Destroy(effect);
+            _host.Frames(1);
+            return colours;
+        }
+
+        var first = Spawn();
+        Spawn();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Spawn();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(first, again);
+        // a buffer of a thousand particles is about 48 KB: spawning again must not make a new one
+        Assert.True(allocated < 16_000, $"spawning the effect again allocated {allocated} bytes");
+    }
 }

@@ -193,4 +193,59 @@ public sealed class LevelLoaderTests
         Assert.Single(host.Log.Lines, l => l.Contains("level folder") && l.Contains(nowhere));
         Assert.Single(host.Log.Lines, l => l.Contains("bike folder") && l.Contains(nowhere));
     }
+
+    [Fact]
+    public void The_one_file_probe_says_what_the_whole_catalog_says_of_each_level()
+    {
+        using var host = new HeadlessHost();
+        string root = Path.Combine(Path.GetTempPath(), "torque-levels-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "career"));
+            File.WriteAllText(Path.Combine(root, "career", "1.json"), Level(Start, Finish));
+            File.WriteAllText(Path.Combine(root, "career", "2.json"), Level(Start, "{ \"type\": \"loop\" }", Finish));
+            File.WriteAllText(Path.Combine(root, "career", "5.json"), Level(Start, Finish));
+            File.WriteAllText(Path.Combine(root, "career", "notes.json"), "{}");
+            var catalog = LevelCatalog.Load(root);
+
+            for (int number = 1; number <= 7; number++)
+            {
+                var (highest, level, fault) = LevelCatalog.Probe(root, LevelModes.Career, number);
+                Assert.Equal(5, highest);
+                Assert.Equal(catalog.Find(LevelModes.Career, number)?.Pieces.Count, level?.Pieces.Count);
+                Assert.Equal(catalog.Errors.FirstOrDefault(e => e.File == $"assets/levels/career/{number}.json")?.Message, fault?.Message);
+            }
+            Assert.StartsWith("assets/levels/career/2.json line 5: piece 2: \"loop\" is not a piece type", LevelCatalog.Probe(root, LevelModes.Career, 2).fault?.Message);
+            Assert.Equal((0, null, null), LevelCatalog.Probe(root, LevelModes.Night, 1));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Levels_read_ahead_on_another_thread_log_their_faults_when_the_game_takes_them()
+    {
+        string assets = Path.Combine(Path.GetTempPath(), "torque-assets-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(assets, "levels", "career"));
+            File.WriteAllText(Path.Combine(assets, "levels", "career", "1.json"), Level(Start, Finish));
+            File.WriteAllText(Path.Combine(assets, "levels", "career", "2.json"), Level(Start, "{ \"type\": \"loop\" }", Finish));
+            GamePlaySceneBuilder.ReadLevelsAhead(assets);
+            using var host = new HeadlessHost();
+
+            var catalog = GamePlaySceneBuilder.LevelCatalogFor(assets);
+
+            Assert.Equal(new[] { 1 }, catalog.Levels(LevelModes.Career).Select(l => l.Number));
+            Assert.Single(host.Log.Lines, l => l.Contains("level skipped: assets/levels/career/2.json line 5"));
+            Assert.Same(catalog, GamePlaySceneBuilder.LevelCatalogFor(assets));
+            Assert.Single(host.Log.Lines, l => l.Contains("level skipped"));
+        }
+        finally
+        {
+            Directory.Delete(assets, recursive: true);
+        }
+    }
 }

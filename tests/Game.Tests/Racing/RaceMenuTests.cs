@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using TorqueRidge.Engine;
 using TorqueRidge.Game.Core;
 using TorqueRidge.Game.Play;
@@ -106,5 +107,28 @@ public sealed class RaceMenuTests
         bed.Host.TapKey(KeyCode.Escape);
         bed.Host.Frames(3);
         Assert.Equal(SceneNames.MainMenu, SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void The_ride_buttons_hide_while_the_keyboard_rides_and_come_back_after_a_tap()
+    {
+        using var bed = RaceTestBed.Open(beforeLoad: () => PlayerPrefs.SetString(PlaySettings.TouchControlsKey, "automatic"));
+        bed.WaitStart();
+        bed.Host.Frames(2);
+        bed.Host.Tap(new Vector2(640f, 400f));
+        bed.Host.Frames(1);
+        string? why = bed.Host.WhyNotTouchable("ThrottleButton", "click", out _);
+        Assert.True(why == null, why);
+
+        bed.Host.TapKey(KeyCode.RightArrow);
+        bed.Host.Frames(1);
+        Assert.NotNull(bed.Host.WhyNotTouchable("ThrottleButton", "click", out _));
+        Assert.NotNull(bed.Host.WhyNotTouchable("NitroButton", "click", out _));
+        // the pause button is no ride button: it stays
+        Assert.Null(bed.Host.WhyNotTouchable("PauseButton", "click", out _));
+
+        bed.Host.Tap(new Vector2(640f, 400f));
+        bed.Host.Frames(1);
+        Assert.Null(bed.Host.WhyNotTouchable("ThrottleButton", "click", out _));
     }
 }

@@ -300,7 +300,10 @@ public sealed class ParticleSystem : Behaviour, ISystemSlot
 
     private void EnsurePool()
     {
-        if (_pool == null || _pool.Length != main.maxParticles) _pool = new Particle[main.maxParticles];
+        if (_pool != null && _pool.Length == main.maxParticles) return;
+        var system = RenderingSystem.For(World.Current);
+        if (_pool != null) system.ReturnParticleBuffer(_pool);
+        _pool = system.RentParticleBuffer(main.maxParticles);
     }
 
     internal void ResizePool(int capacity)
@@ -327,7 +330,14 @@ public sealed class ParticleSystem : Behaviour, ISystemSlot
         }
     }
 
-    internal override void OnComponentDestroyed() => RenderingSystem.For(World.Current).particleSystems.Remove(this);
+    internal override void OnComponentDestroyed()
+    {
+        var system = RenderingSystem.For(World.Current);
+        system.particleSystems.Remove(this);
+        if (_pool != null) system.ReturnParticleBuffer(_pool);
+        _pool = null;
+        _count = 0;
+    }
 
     protected internal override void OnCloned()
     {

@@ -14,16 +14,38 @@ public sealed class LevelCatalog
     /// <summary>Default folder: assets/levels beside the running program.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "assets", "levels");
 
+    // the log lines of the faults, written when the catalog is taken into use
+    private readonly List<string> _faultLines = new();
+
     /// <summary>Reads every mode folder under <paramref name="root"/>.</summary>
-    public static LevelCatalog Load(string? root = null)
+    public static LevelCatalog Load(string? root = null) => Load(root, logFaults: true);
+
+    /// <summary>
+    /// Reads every mode folder; without <paramref name="logFaults"/> the faults wait for <see cref="LogFaults"/>
+    /// (a catalog read on another thread logs where the game will look for its lines).
+    /// </summary>
+    internal static LevelCatalog Load(string? root, bool logFaults)
     {
         var catalog = new LevelCatalog();
         root ??= DefaultRoot;
         if (!Directory.Exists(root))
         {
-            Debug.LogError($"The level folder {root} is missing: every level shows as coming soon. Reinstall the game to restore its assets folder.");
+            catalog._faultLines.Add($"The level folder {root} is missing: every level shows as coming soon. Reinstall the game to restore its assets folder.");
         }
-        foreach (var mode in LevelModes.Folders) catalog.LoadMode(root, mode);
+        // the mode folders are read side by side (a start-up waits for them); what they found is taken in mode order
+        var folders = LevelModes.Folders;
+        var found = new ModeFiles[folders.Count];
+        try
+        {
+            Parallel.For(0, folders.Count, i => found[i] = ReadMode(root, folders[i]));
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            // the caller sees the folder's own fault, as when the folders were read one by one
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
+        }
+        for (int i = 0; i < folders.Count; i++) catalog.Take(folders[i], found[i]);
+        if (logFaults) catalog.LogFaults();
         return catalog;
     }
 
@@ -46,39 +68,93 @@ public sealed class LevelCatalog
 
     private readonly Dictionary<string, int> _highest = new(StringComparer.Ordinal);
 
-    private void LoadMode(string root, string mode)
+    /// <summary>What one mode folder holds: its usable levels, its highest file number and the faults of the rest.</summary>
+    private sealed class ModeFiles
     {
-        var list = new List<LevelData>();
-        _byMode[mode] = list;
+        public readonly List<LevelData> Levels = new();
+        public readonly List<DataFileException> Faults = new();
+        public int Highest;
+    }
+
+    // reads files only: no log line and no shared state, so the modes can be read on several threads
+    private static ModeFiles ReadMode(string root, string mode)
+    {
+        var files = new ModeFiles();
         // the mode name comes from the fixed list, so the path cannot leave the levels folder
         string dir = Path.Combine(root, mode);
-        if (!Directory.Exists(dir)) return;
+        if (!Directory.Exists(dir)) return files;
         foreach (var path in Directory.EnumerateFiles(dir, "*.json"))
         {
             string fileName = Path.GetFileName(path);
             string shown = $"assets/levels/{mode}/{fileName}";
             if (!LevelLoader.IsLevelFileName(fileName))
             {
-                Skip(new DataFileException(shown, 0, "a level file is named by its number, like 3.json"));
+                files.Faults.Add(new DataFileException(shown, 0, "a level file is named by its number, like 3.json"));
                 continue;
             }
             int number = int.Parse(fileName[..^5], System.Globalization.CultureInfo.InvariantCulture);
-            _highest[mode] = Math.Max(HighestNumber(mode), number);
+            files.Highest = Math.Max(files.Highest, number);
             try
             {
-                list.Add(LevelLoader.LoadFile(path, mode, shown));
+                files.Levels.Add(LevelLoader.LoadFile(path, mode, shown));
             }
             catch (DataFileException e)
             {
-                Skip(e);
+                files.Faults.Add(e);
             }
         }
-        list.Sort(static (a, b) => a.Number.CompareTo(b.Number));
+        files.Levels.Sort(static (a, b) => a.Number.CompareTo(b.Number));
+        return files;
+    }
+
+    private void Take(string mode, ModeFiles files)
+    {
+        _byMode[mode] = files.Levels;
+        if (files.Highest > 0) _highest[mode] = files.Highest;
+        foreach (var fault in files.Faults) Skip(fault);
     }
 
     private void Skip(DataFileException e)
     {
         Errors.Add(e);
-        Debug.LogError("level skipped: " + e.Message);
+        _faultLines.Add("level skipped: " + e.Message);
+    }
+
+    /// <summary>Writes the log lines of the faults found (once).</summary>
+    internal void LogFaults()
+    {
+        foreach (var line in _faultLines) Debug.LogError(line);
+        _faultLines.Clear();
+    }
+
+    /// <summary>
+    /// What the catalog would say about one level, from that level's file alone: the highest level number
+    /// of the mode's folder, the level when it can be used, or the fault of its file (both null when there
+    /// is no file). For a quick check of a request before the whole catalog is read.
+    /// </summary>
+    public static (int highest, LevelData? level, DataFileException? fault) Probe(string root, string mode, int number)
+    {
+        if (!LevelModes.Folders.Contains(mode)) throw new ArgumentException($"'{mode}' is not a level mode", nameof(mode));
+        string dir = Path.Combine(root, mode);
+        if (!Directory.Exists(dir)) return (0, null, null);
+        int highest = 0;
+        string? wanted = null;
+        string name = number.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".json";
+        foreach (var path in Directory.EnumerateFiles(dir, "*.json"))
+        {
+            string fileName = Path.GetFileName(path);
+            if (!LevelLoader.IsLevelFileName(fileName)) continue;
+            highest = Math.Max(highest, int.Parse(fileName[..^5], System.Globalization.CultureInfo.InvariantCulture));
+            if (fileName == name) wanted = path;
+        }
+        if (wanted == null) return (highest, null, null);
+        try
+        {
+            return (highest, LevelLoader.LoadFile(wanted, mode, $"assets/levels/{mode}/{name}"), null);
+        }
+        catch (DataFileException e)
+        {
+            return (highest, null, e);
+        }
     }
 }

@@ -79,6 +79,8 @@ public static class RacingHudBuilder
         nitro.OnPress.AddListener(rg.NosButton);
         var pause = GamePlayHudBuilder.Control(c, "PauseButton", "II", new Vector2(1f, 1f), new Vector2(-100f, -100f), new Vector2(130f, 130f), UiStyle.PanelLight);
         pause.OnClick.AddListener(() => rg.GameButtonDesign("pause"));
+        // as on the level screens, the ride buttons hide while the keyboard or a gamepad rides
+        controls.GameObject.AddComponent<TouchControlsVisibility>();
 
         return GamePlayHudBuilder.NitroGauge(hud, new Vector2(1f, 0f), new Vector2(-290f, 505f), new Vector2(260f, 34f));
     }
