@@ -22,7 +22,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private const float ScreenshotFrameSeconds = 1f / 60f;
 
-    private readonly GameHost _host;
+    private readonly Task<GameHost> _pendingHost;
+    private readonly CommandLineOptions _options;
+    private GameHost _host = null!; // set at the start of Initialize, before anything reads it
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopInput _input = new();
     private readonly string? _screenshotPath;
@@ -40,12 +42,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private volatile bool _exitRequested;
     private bool _resizing;
     private readonly StartupClock _startup = new();
+    private bool _loadingSounds = true;
+    private const int SoundsPerFrame = 2;
     private readonly SceneLoadCollector _sceneCollector = new(TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
 
-    public DesktopGame(GameHost host)
+    /// <summary>
+    /// A window whose host (save, log, world) may still be coming up on another thread: SDL and the
+    /// graphics device start meanwhile, and the window waits for the host only once its device exists.
+    /// </summary>
+    public DesktopGame(CommandLineOptions options, Task<GameHost> host)
     {
-        _host = host;
-        var options = host.Options;
+        _pendingHost = host;
+        _options = options;
         _screenshotPath = options.ScreenshotPath;
         _screenshotFrames = Math.Max(1, (int)MathF.Round(options.ScreenshotSeconds / ScreenshotFrameSeconds));
         if (options.BenchmarkSeconds is { } seconds) _benchmark = new Benchmarking.BenchmarkSession(options.Autoplay!, seconds);
@@ -74,9 +82,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // a screenshot or benchmark run has no player: a window that never gets focus must not pause the game
         if (!unattended)
         {
-            Activated += (_, _) => _host.World.SetFocus(true);
+            Activated += (_, _) => _host?.World.SetFocus(true);
             Deactivated += (_, _) =>
             {
+                if (_host == null) return;
                 _input.ReleaseAll(_host.World.Input);
                 _host.World.SetFocus(false);
             };
@@ -89,16 +98,29 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>What the process should return when the window closes.</summary>
     public int ExitCode { get; private set; }
 
+    /// <summary>A screenshot or benchmark run races through its frames: it keeps the silent sound of the engine.</summary>
+    public static bool WantsSoundDevice(CommandLineOptions options) => options.ScreenshotPath == null && options.BenchmarkSeconds == null;
+
+    /// <summary>True when SDL draws off-screen because there is no display (said in the log once the log exists).</summary>
+    public bool Offscreen { get; init; }
+
+    /// <summary>What a worker reads for the first screens meanwhile (the fonts are taken from it), or null to read it here.</summary>
+    public StartupPreload? Preload { get; init; }
+
     protected override void Initialize()
     {
+        // a folder in use or a broken save stops here, before any window shows
+        _host = _pendingHost.GetAwaiter().GetResult();
+        var world = _host.World.MakeCurrent();
+        if (Offscreen) Debug.Log("No display: rendering off-screen.");
+        ShowBlackWindow();
         base.Initialize();
         // the driver is loaded now: what its loading alone touched need not stay resident (reading the
         // process map takes tens of milliseconds, which the start must not wait for)
         _ = Task.Run(LoadTimePages.ReleaseDriverCode);
-        var world = _host.World;
         _host.SetGraphicsDeviceName(GraphicsDevice.Adapter.Description);
         if (!WindowIcon.TryApply(Window.Handle)) Debug.Log("Window icon not set (SDL not reachable).");
-        _renderer = new FrameRenderer(GraphicsDevice);
+        _renderer = new FrameRenderer(GraphicsDevice, fonts: Preload?.TakeFonts());
         _capture = new ScreenCapture(GraphicsDevice, _renderer);
         SyncScreenSize();
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
@@ -112,12 +134,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.Platform.QuitRequestedEvent += OnQuitRequested;
         _quitHooked = true;
         Debug.Log($"Graphics: {world.Platform.GraphicsDeviceName}, {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
-        _startup.WindowReady();
-        // a screenshot or benchmark run races through its frames: it keeps the silent sound of the engine
-        if (_screenshotPath == null && _benchmark == null) _host.UseSoundDevice();
+        if (WantsSoundDevice(_options)) _host.UseSoundDevice(Preload?.TakeSound());
         _sceneCollector.Attach(world);
         _host.StartGame();
-        _host.PreloadSounds();
+    }
+
+    // black, like the splash card that follows: the window is there while the first scene is built
+    private void ShowBlackWindow()
+    {
+        if (_screenshotPath != null || !EarlyWindow.TryShow(Window.Handle)) return;
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
+        _startup.WindowShown();
     }
 
     private void OnQuitRequested()
@@ -182,6 +210,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.Step(dt);
         _framesStepped++;
         if (_benchmark != null) StepBenchmark();
+        // the sounds load a few a frame once the first frame is up: the first screens wait for none of them
+        if (_loadingSounds && _startup.FirstFrameDone) _loadingSounds = _host.PreloadSomeSounds(SoundsPerFrame);
         base.Update(gameTime);
     }
 
@@ -253,6 +283,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         int width = Math.Max(1, pp.BackBufferWidth), height = Math.Max(1, pp.BackBufferHeight);
         if (_renderer == null) return;
         _renderer.Render(world, width, height);
+
         _counter.Frame(_frameClock.Elapsed.TotalSeconds);
         _frameClock.Restart();
         if (_counter.Visible) _renderer.DrawCornerText(_counter.Text, width, height);

@@ -49,45 +49,86 @@ public static class Program
 
         if (options.Report) return AnalyticsReportCommand.Run(options, Console.Out, Console.Error);
 
-        GameHost host;
+        // a window makes SDL and its graphics device while the save, the log and the world come up on a
+        // worker; every other run makes its host first
+        bool window = !options.Headless && !RideCommands.IsConsoleAction(options);
+        Task<GameHost> pending = window ? Task.Run(() => GameHost.Create(options)) : CreateNow(options);
+        // the save file is closed and the log flushed however the process ends
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => MadeHost(pending)?.Shutdown();
+        DesktopGame? game = null;
         try
         {
-            host = GameHost.Create(options);
+            if (!window) return RunHeadless(pending.GetAwaiter().GetResult());
+            game = new DesktopGame(options, pending)
+            {
+                Offscreen = VideoDriver.UseOffscreenWhenNoDisplay(),
+                Preload = StartupPreload.Begin(pending, openSound: DesktopGame.WantsSoundDevice(options)),
+            };
+            using var signals = StopSignals.Register(game.RequestExit);
+            game.Run();
+            return game.ExitCode;
         }
         catch (DataFolderBusyException e)
         {
             Console.Error.WriteLine($"torque-ridge: {e.Message}");
             return FolderInUse;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && pending.IsFaulted && pending.Exception?.InnerException == e)
         {
             Console.Error.WriteLine($"torque-ridge: cannot use the data folder: {e.Message}");
             return Failure;
         }
-
-        // the save file is closed and the log flushed however the process ends
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => host.Shutdown();
-        try
-        {
-            return options.Headless || RideCommands.IsConsoleAction(options) ? RunHeadless(host) : RunWindow(host);
-        }
         catch (Rendering.MissingFontException e)
         {
             // a broken install: say what is missing, no stack trace
-            host.World.MakeCurrent();
-            Debug.LogError(e.Message);
+            if (MadeHost(pending) is { } host)
+            {
+                host.World.MakeCurrent();
+                Debug.LogError(e.Message);
+            }
             Console.Error.WriteLine($"torque-ridge: {e.Message}");
             return Failure;
         }
         catch (Exception e)
         {
-            host.World.MakeCurrent();
-            Debug.LogException(e);
+            if (MadeHost(pending) is { } host)
+            {
+                host.World.MakeCurrent();
+                Debug.LogException(e);
+            }
+            else Console.Error.WriteLine($"torque-ridge: {e}");
             return Failure;
         }
         finally
         {
-            host.Shutdown();
+            game?.Dispose();
+            MadeHost(pending)?.Shutdown();
+        }
+    }
+
+    private static Task<GameHost> CreateNow(CommandLineOptions options)
+    {
+        try
+        {
+            return Task.FromResult(GameHost.Create(options));
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<GameHost>(e);
+        }
+    }
+
+    /// <summary>The host once it is made (waiting for it when it is still coming up), or null when it could not be.</summary>
+    private static GameHost? MadeHost(Task<GameHost> pending)
+    {
+        try
+        {
+            return pending.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // its failure was reported where it surfaced
+            return null;
         }
     }
 
@@ -305,14 +346,5 @@ public static class Program
             throw new ArgumentException($"expected endless or endless:SECONDS, got '{request}'");
         }
         return true;
-    }
-
-    private static int RunWindow(GameHost host)
-    {
-        if (VideoDriver.UseOffscreenWhenNoDisplay()) Debug.Log("No display: rendering off-screen.");
-        using var game = new DesktopGame(host);
-        using var signals = StopSignals.Register(game.RequestExit);
-        game.Run();
-        return game.ExitCode;
     }
 }

@@ -21,6 +21,7 @@ public sealed class GameHost : IDisposable
     private readonly List<IDisposable> _ownedServices = new();
     private int _shutDown;
     private Audio.MonoGameAudioBackend? _sound;
+    private Queue<AudioClip>? _soundsToLoad;
 
     private GameHost(CommandLineOptions options, string dataDirectory, FileLogSink? fileLog, ILogSink log, int seed,
         DataFolderLock? folderLock, string? readOnlyReason)
@@ -115,23 +116,32 @@ public sealed class GameHost : IDisposable
         GameLauncher.Start(World, Options, DataDirectory, interactive);
     }
 
-    /// <summary>Plays the game's sound through the machine's sound device (silent without one).</summary>
-    public void UseSoundDevice()
+    /// <summary>
+    /// Plays the game's sound through the machine's sound device (silent without one): the back end given,
+    /// already opened elsewhere, or else one opened now.
+    /// </summary>
+    public void UseSoundDevice(IAudioBackend? opened = null)
     {
         World.MakeCurrent();
-        var backend = Audio.MonoGameAudioBackend.Create(SoundFolder, static line => Debug.Log(line));
+        var backend = opened ?? OpenSoundDevice();
         AudioSystem.For(World).Backend = backend;
         if (backend is IDisposable disposable) Own(disposable);
         if (backend is Audio.MonoGameAudioBackend sound) _sound = sound;
     }
 
-    /// <summary>After the game started: loads every clip of its sound index, so no first play waits for the disk.</summary>
-    public void PreloadSounds()
+    /// <summary>Opens the machine's sound device for the game's sounds (the silent back end without one); safe on any thread.</summary>
+    public static IAudioBackend OpenSoundDevice() => Audio.MonoGameAudioBackend.Create(SoundFolder, static line => Debug.Log(line));
+
+    /// <summary>
+    /// Once the first frame is drawn: loads the next few clips of the sound index (at most <paramref name="count"/>),
+    /// so no later first play waits for the disk and no frame waits for all of them. False once every clip is loaded.
+    /// </summary>
+    public bool PreloadSomeSounds(int count)
     {
-        if (_sound == null) return;
-        var clips = new List<AudioClip>();
-        foreach (var pair in TorqueRidge.Game.Content.ClipLibrary.Current.Files) clips.Add(pair.Value);
-        _sound.Preload(clips);
+        if (_sound == null) return false;
+        _soundsToLoad ??= new Queue<AudioClip>(TorqueRidge.Game.Content.ClipLibrary.Current.Files.Select(static pair => pair.Value));
+        for (int i = 0; i < count && _soundsToLoad.Count > 0; i++) _sound.Preload([_soundsToLoad.Dequeue()]);
+        return _soundsToLoad.Count > 0;
     }
 
     /// <summary>The bundled sound folder.</summary>

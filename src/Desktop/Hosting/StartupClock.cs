@@ -1,26 +1,39 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using TorqueRidge.Engine;
 
 namespace TorqueRidge.Desktop.Hosting;
 
 /// <summary>
-/// Logs how long after the process started the window was ready, the first frame was drawn and the main
+/// Logs how long after the process started the window was shown, the first frame was drawn and the main
 /// menu was first drawn (ready for a click), once each. The start is read from the kernel's own record
-/// of the process (/proc on Linux, ten-millisecond ticks); elsewhere the lines are left out.
+/// of the process (/proc on Linux, in ten-millisecond ticks, rounded down, so a stamp is never early) and
+/// compared with the same boot clock read to the microsecond; elsewhere the lines are left out.
 /// </summary>
 public sealed class StartupClock
 {
     private readonly double? _startSecondsSinceBoot = ReadProcessStart();
-    private bool _firstFrame, _menu;
+    private bool _shown, _firstFrame, _menu;
 
     /// <summary>Milliseconds since the process started, or null where the start cannot be read.</summary>
-    public double? Elapsed => _startSecondsSinceBoot is double start && ReadUptime() is double now ? (now - start) * 1000.0 : null;
+    public double? Elapsed => _startSecondsSinceBoot is double start && SecondsSinceBoot() is double now ? (now - start) * 1000.0 : null;
 
-    public void WindowReady() => Report("window ready");
+    /// <summary>True once the first frame has been drawn.</summary>
+    public bool FirstFrameDone => _firstFrame;
+
+    /// <summary>Call when the window is on the screen.</summary>
+    public void WindowShown()
+    {
+        if (_shown) return;
+        _shown = true;
+        Report("window shown");
+    }
 
     /// <summary>Call after each drawn frame; logs the first frame and the first frame of the main menu.</summary>
     public void FrameDrawn(int activeSceneIndex, int mainMenuIndex)
     {
+        // a window that could not be shown early shows just before its first frame
+        WindowShown();
         if (!_firstFrame)
         {
             _firstFrame = true;
@@ -52,6 +65,35 @@ public sealed class StartupClock
             return null;
         }
     }
+
+    // the clock the process start is counted on (CLOCK_BOOTTIME), finer than /proc/uptime's hundredths
+    private static double? SecondsSinceBoot()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                if (ClockGetTime(BootClock, out var now) == 0) return now.Seconds + now.Nanoseconds / 1e9;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // fall back on /proc/uptime
+            }
+        }
+        return ReadUptime();
+    }
+
+    private const int BootClock = 7;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
 
     private static double? ReadUptime()
     {

@@ -15,8 +15,6 @@ public static class WindowIcon
     private delegate void SetIcon(IntPtr window, IntPtr surface);
     private delegate void FreeSurface(IntPtr surface);
 
-    private static readonly string[] SdlNames = ["libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "SDL2.dll"];
-
     /// <summary>The icon's pixels, RGBA bytes row by row from the top.</summary>
     public static byte[] Draw()
     {
@@ -51,15 +49,9 @@ public static class WindowIcon
     public static bool TryApply(IntPtr sdlWindow)
     {
         if (sdlWindow == IntPtr.Zero) return false;
-        IntPtr lib = IntPtr.Zero;
-        foreach (string name in SdlNames)
-        {
-            if (NativeLibrary.TryLoad(name, typeof(WindowIcon).Assembly, null, out lib)) break;
-        }
-        if (lib == IntPtr.Zero) return false;
-        if (!NativeLibrary.TryGetExport(lib, "SDL_CreateRGBSurfaceFrom", out IntPtr create)
-            || !NativeLibrary.TryGetExport(lib, "SDL_SetWindowIcon", out IntPtr set)
-            || !NativeLibrary.TryGetExport(lib, "SDL_FreeSurface", out IntPtr free))
+        if (!SdlLibrary.TryGetExport("SDL_CreateRGBSurfaceFrom", out IntPtr create)
+            || !SdlLibrary.TryGetExport("SDL_SetWindowIcon", out IntPtr set)
+            || !SdlLibrary.TryGetExport("SDL_FreeSurface", out IntPtr free))
         {
             return false;
         }

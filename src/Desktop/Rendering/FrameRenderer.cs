@@ -21,12 +21,15 @@ public sealed class FrameRenderer : IDisposable
     private readonly UiRenderer _ui;
     private Camera[] _cameras = new Camera[8];
 
-    /// <summary>Sets up the renderer on a device, loading fonts from <paramref name="fontFolder"/> and textures from <paramref name="assetFolder"/>.</summary>
-    public FrameRenderer(GraphicsDevice device, string? assetFolder = null, string? fontFolder = null)
+    /// <summary>
+    /// Sets up the renderer on a device, with <paramref name="fonts"/> already loaded or else loading them from
+    /// <paramref name="fontFolder"/>, and textures from <paramref name="assetFolder"/>. The renderer owns the fonts.
+    /// </summary>
+    public FrameRenderer(GraphicsDevice device, string? assetFolder = null, string? fontFolder = null, FontLibrary? fonts = null)
     {
         _device = device;
         _batch = new QuadBatch(device);
-        _fonts = new FontLibrary(fontFolder ?? FontLibrary.DefaultFolder);
+        _fonts = fonts ?? new FontLibrary(fontFolder ?? FontLibrary.DefaultFolder);
         _textures = new TextureLibrary(device, assetFolder ?? TextureLibrary.DefaultFolder);
         _meshes = new MeshCache(device);
         _scene = new SceneRenderer(device, _meshes, _textures, _batch.White);

@@ -9,6 +9,9 @@ namespace TorqueRidge.Desktop.Rendering;
 /// clip changes allow. Positions are screen pixels from the top-left corner. Colours are premultiplied by
 /// their alpha (the font atlas is, and sprite textures are loaded so). Also receives FontStashSharp's glyph
 /// quads, mapping them through <see cref="GlyphTransform"/> so text can be scaled and turned like any rectangle.
+/// Nothing is drawn before <see cref="End"/>: the runs of one texture and clip are kept in order and drawn
+/// together, so the glyphs a frame adds to the font atlas are all written before any draw reads the atlas
+/// (a software rasteriser otherwise finishes every draw so far before each glyph it writes).
 /// The buffers grow to the largest frame seen and are reused after that.
 /// </summary>
 public sealed class QuadBatch : IFontStashRenderer2, IDisposable
@@ -25,6 +28,19 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private bool _clipOn;
     private Rectangle _clip;
     private int _width, _height;
+    // the runs collected so far; the open run starts at _runVertex / _runIndex
+    private Run[] _runs = new Run[64];
+    private int _runCount;
+    private int _runVertex, _runIndex;
+
+    /// <summary>Triangles of one texture and clip: indices count from the run's first vertex.</summary>
+    private struct Run
+    {
+        public Texture2D Texture;
+        public bool ClipOn;
+        public Rectangle Clip;
+        public int FirstVertex, VertexCount, FirstIndex, IndexCount;
+    }
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -64,6 +80,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, 1f);
         _vertexCount = 0;
         _indexCount = 0;
+        _runCount = 0;
+        _runVertex = 0;
+        _runIndex = 0;
         _texture = null;
         _clipOn = false;
         DrawCalls = 0;
@@ -75,7 +94,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         bool on = clip.HasValue;
         Rectangle r = on ? Rectangle.Intersect(clip!.Value, new Rectangle(0, 0, _width, _height)) : default;
         if (on == _clipOn && (!on || r == _clip)) return;
-        Flush();
+        CloseRun();
         _clipOn = on;
         _clip = r;
     }
@@ -101,9 +120,10 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _vertices[v] = a;
         _vertices[v + 1] = b;
         _vertices[v + 2] = c;
-        _indices[_indexCount++] = (short)v;
-        _indices[_indexCount++] = (short)(v + 1);
-        _indices[_indexCount++] = (short)(v + 2);
+        int r = v - _runVertex;
+        _indices[_indexCount++] = (short)r;
+        _indices[_indexCount++] = (short)(r + 1);
+        _indices[_indexCount++] = (short)(r + 2);
         _vertexCount += 3;
     }
 
@@ -121,8 +141,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _vertexCount += 4;
     }
 
-    private void AddQuadIndices(int v)
+    private void AddQuadIndices(int vertex)
     {
+        int v = vertex - _runVertex;
         _indices[_indexCount++] = (short)v;
         _indices[_indexCount++] = (short)(v + 1);
         _indices[_indexCount++] = (short)(v + 2);
@@ -135,40 +156,68 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         if (!ReferenceEquals(texture, _texture))
         {
-            Flush();
+            CloseRun();
             _texture = texture;
         }
-        // 16-bit indices: flush before the vertex count would pass what they can address
-        if (_vertexCount + vertices > short.MaxValue) Flush();
-        if (_vertexCount + vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Min(short.MaxValue + 1, _vertices.Length * 2));
-        if (_indexCount + indices > _indices.Length) Array.Resize(ref _indices, _indices.Length * 2);
+        // 16-bit indices count from the run's first vertex: a run ends before it would pass what they address
+        if (_vertexCount - _runVertex + vertices > short.MaxValue) CloseRun();
+        if (_vertexCount + vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertices));
+        if (_indexCount + indices > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, _indexCount + indices));
     }
 
-    /// <summary>Draws what was collected.</summary>
+    // ends the open run (if it holds anything) under the texture and clip it was collected with
+    private void CloseRun()
+    {
+        int indexCount = _indexCount - _runIndex;
+        if (indexCount > 0 && _texture != null)
+        {
+            if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+            _runs[_runCount++] = new Run
+            {
+                Texture = _texture,
+                ClipOn = _clipOn,
+                Clip = _clip,
+                FirstVertex = _runVertex,
+                VertexCount = _vertexCount - _runVertex,
+                FirstIndex = _runIndex,
+                IndexCount = indexCount,
+            };
+        }
+        _runVertex = _vertexCount;
+        _runIndex = _indexCount;
+    }
+
+    /// <summary>Draws what was collected, in the order it came.</summary>
     public void Flush()
     {
-        if (_indexCount == 0 || _texture == null)
+        CloseRun();
+        if (_runCount > 0)
         {
-            _vertexCount = 0;
-            _indexCount = 0;
-            return;
+            var d = _device;
+            d.BlendState = BlendState.AlphaBlend;
+            d.DepthStencilState = DepthStencilState.None;
+            for (int i = 0; i < _runCount; i++)
+            {
+                ref Run run = ref _runs[i];
+                // plain rectangles sample the one white texel: the nearest texel is the same and far cheaper to fetch
+                d.SamplerStates[0] = ReferenceEquals(run.Texture, White) ? SamplerState.PointClamp : SamplerState.LinearClamp;
+                d.RasterizerState = run.ClipOn ? _clipped : _unclipped;
+                if (run.ClipOn) d.ScissorRectangle = run.Clip;
+                _effect.Texture = run.Texture;
+                _effect.CurrentTechnique.Passes[0].Apply();
+                d.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, run.FirstVertex, run.VertexCount, _indices, run.FirstIndex, run.IndexCount / 3);
+                DrawCalls++;
+                run.Texture = null!;
+            }
         }
-        var d = _device;
-        d.BlendState = BlendState.AlphaBlend;
-        d.DepthStencilState = DepthStencilState.None;
-        // plain rectangles sample the one white texel: the nearest texel is the same and far cheaper to fetch
-        d.SamplerStates[0] = ReferenceEquals(_texture, White) ? SamplerState.PointClamp : SamplerState.LinearClamp;
-        d.RasterizerState = _clipOn ? _clipped : _unclipped;
-        if (_clipOn) d.ScissorRectangle = _clip;
-        _effect.Texture = _texture;
-        _effect.CurrentTechnique.Passes[0].Apply();
-        d.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
-        DrawCalls++;
+        _runCount = 0;
         _vertexCount = 0;
         _indexCount = 0;
+        _runVertex = 0;
+        _runIndex = 0;
     }
 
-    /// <summary>Draws the rest and lifts the clip.</summary>
+    /// <summary>Draws everything collected since <see cref="Begin"/> and lifts the clip.</summary>
     public void End()
     {
         Flush();

@@ -85,6 +85,37 @@ public class ExecutableTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_game_on_a_data_folder_in_use_exits_three_before_drawing_in_the_window_and_headless(bool headless)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tr-busy-" + Guid.NewGuid().ToString("N"));
+        string png = Path.Combine(dir, "shot.png");
+        Directory.CreateDirectory(dir);
+        try
+        {
+            Assert.Equal(TorqueRidge.Desktop.Hosting.DataFolderLock.Outcome.Taken, TorqueRidge.Desktop.Hosting.DataFolderLock.TryAcquire(dir, out var held, out _));
+            using (held)
+            {
+                string[] args = headless
+                    ? ["--headless", "--test-scene", "--after", "0.1", "--data-dir", dir]
+                    : ["--test-scene", "--screenshot", png, "--after", "0.1", "--data-dir", dir];
+                var env = new Dictionary<string, string?> { ["SDL_VIDEODRIVER"] = "offscreen" };
+                var (code, _, stderr) = Run(args, env);
+
+                Assert.True(code == 3, stderr);
+                Assert.Contains($"torque-ridge: another Torque Ridge is already running with the data folder '{dir}'", stderr);
+                Assert.False(File.Exists(png));
+                Assert.False(File.Exists(Path.Combine(dir, "prefs.db")));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_headless_run_steps_the_asked_game_time_on_the_manual_clock_and_exits_zero()
     {
