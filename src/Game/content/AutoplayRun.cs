@@ -109,15 +109,16 @@ public sealed class AutoplayRun
     /// <paramref name="riderBot"/> is false (a stored ride then rides); <paramref name="beforeLevelLoads"/>
     /// runs in place of the menu's choice of the level, before its scene loads, and returns the scene to load.
     /// </summary>
+    /// <paramref name="enough"/>, when given, ends the run before the frame in which it first says true.
     internal static AutoplayRun Play(World world, string modeAndLevel, GameStartOptions? options, float maxSeconds, int bike, bool riderBot,
-        Func<string?>? beforeLevelLoads, bool upgraded = false)
+        Func<string?>? beforeLevelLoads, bool upgraded = false, Func<bool>? enough = null)
     {
         var run = Begin(world, modeAndLevel, options, bike, riderBot, beforeLevelLoads, upgraded);
         var previous = World.HasCurrent ? World.Current : null;
         World.Current = world;
         try
         {
-            run.Loop(maxSeconds);
+            run.Loop(maxSeconds, enough);
             return run;
         }
         finally
@@ -273,11 +274,12 @@ public sealed class AutoplayRun
         if (PlayerPrefs.GetInt(playedKey, 0) == 1) PlayerPrefs.SetInt(tryKey, PlayerPrefs.GetInt(tryKey, 1) + 1);
     }
 
-    private void Loop(float maxSeconds)
+    private void Loop(float maxSeconds, Func<bool>? enough)
     {
         long maxFrames = (long)MathF.Ceiling(maxSeconds / FrameSeconds);
         for (long frame = 0; frame < maxFrames && !_world.Platform.QuitRequested; frame++)
         {
+            if (enough != null && enough()) break;
             if (!Advance()) break;
         }
         _wall.Stop();

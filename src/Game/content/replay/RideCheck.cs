@@ -67,16 +67,21 @@ public sealed class RideCheck
         return null;
     }
 
+    // frames per recorded second at the slowest the ride's own clock runs (a stunt's slow motion is half speed), with room to spare
+    private const float SlowestRideFrames = 4f;
+
     /// <summary>Checks <paramref name="ride"/> in a fresh <paramref name="world"/> (in place of the game's normal start).</summary>
     public static RideCheck Check(World world, RideRecording ride, GameStartOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(ride);
-        // the recorded steps and a second more: an unfinished ride stops when its inputs run out
-        float seconds = ride.StepCount * RideRecording.StepSeconds + 1f;
+        // the recorded steps and a second more: an unfinished ride stops a second after its inputs run out.
+        // Counted in physics steps, not frames: a stunt's slow motion runs fewer steps a frame.
+        int lastStep = ride.StepCount + (int)MathF.Round(1f / RideRecording.StepSeconds);
+        float frameBudget = (ride.StepCount * RideRecording.StepSeconds + 1f) * SlowestRideFrames;
         try
         {
-            var run = AutoplayRun.Play(world, ride.Mode + ":" + ride.Level, options, seconds, ride.Bike, riderBot: false,
-                beforeLevelLoads: () => RideSession.BeginReplay(ride));
+            var run = AutoplayRun.Play(world, ride.Mode + ":" + ride.Level, options, frameBudget, ride.Bike, riderBot: false,
+                beforeLevelLoads: () => RideSession.BeginReplay(ride), enough: () => RideSession.Replayer is { } r && r.Step >= lastStep);
             var replayer = RideSession.Replayer ?? throw new InvalidOperationException("the replayed scene gave its bike no ride player");
             replayer.SeeEnd();
             if (replayer.Observed.Outcome == RideOutcome.Unfinished) replayer.Progress.TakeScores();
