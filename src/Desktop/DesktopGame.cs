@@ -44,6 +44,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly StartupClock _startup = new();
     private bool _loadingSounds = true;
     private const int SoundsPerFrame = 2;
+    private readonly SceneLoadCollector _sceneCollector = new(TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
 
     /// <summary>
     /// A window whose host (save, log, world) may still be coming up on another thread: SDL and the
@@ -114,6 +115,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (Offscreen) Debug.Log("No display: rendering off-screen.");
         ShowBlackWindow();
         base.Initialize();
+        // the driver is loaded now: what its loading alone touched need not stay resident (reading the
+        // process map takes tens of milliseconds, which the start must not wait for)
+        _ = Task.Run(LoadTimePages.ReleaseDriverCode);
         _host.SetGraphicsDeviceName(GraphicsDevice.Adapter.Description);
         if (!WindowIcon.TryApply(Window.Handle)) Debug.Log("Window icon not set (SDL not reachable).");
         _renderer = new FrameRenderer(GraphicsDevice, fonts: Preload?.TakeFonts());
@@ -131,6 +135,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _quitHooked = true;
         Debug.Log($"Graphics: {world.Platform.GraphicsDeviceName}, {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
         if (WantsSoundDevice(_options)) _host.UseSoundDevice(Preload?.TakeSound());
+        _sceneCollector.Attach(world);
         _host.StartGame();
     }
 
@@ -284,6 +289,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_counter.Visible) _renderer.DrawCornerText(_counter.Text, width, height);
         base.Draw(gameTime);
         _startup.FrameDrawn(world.Scenes.Active.BuildIndex, TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
+        _sceneCollector.FrameDrawn();
         if (_screenshotPath != null && _framesStepped >= _screenshotFrames) TakeScreenshotAndExit(width, height);
     }
 

@@ -141,9 +141,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         try
         {
             SoundEffectInstance? instance;
-            if (v.Time > 0.001f && v.Time < v.Length)
+            WavData? wav = v.Time > 0.001f && v.Time < v.Length ? v.Sound.ReadSamples() : null;
+            if (wav != null)
             {
-                var wav = v.Sound.Wav;
                 int offset = wav.OffsetOf(v.Time);
                 v.Tail = _createEffect(wav.From(offset));
                 instance = v.Tail.CreateInstance();
@@ -351,25 +351,26 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     private ClipSound? Load(string name, string file)
     {
+        string path = Path.Combine(_soundFolder, file);
         WavData wav;
         try
         {
-            wav = WavData.Read(File.ReadAllBytes(Path.Combine(_soundFolder, file)));
+            wav = WavData.Read(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             _log($"Sound file '{file}' could not be read ({e.Message}): '{name}' plays silent.");
             return null;
         }
-        if (_deviceLost) return new ClipSound(name, wav, null);
+        if (_deviceLost) return new ClipSound(name, path, wav.Seconds, null);
         try
         {
-            return new ClipSound(name, wav, _createEffect(wav));
+            return new ClipSound(name, path, wav.Seconds, _createEffect(wav));
         }
         catch (Exception e) when (IsNoDevice(e))
         {
             LoseDevice();
-            return new ClipSound(name, wav, null);
+            return new ClipSound(name, path, wav.Seconds, null);
         }
     }
 

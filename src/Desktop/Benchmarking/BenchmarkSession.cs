@@ -12,7 +12,11 @@ public sealed class BenchmarkSession
     /// <summary>Longest wait for the ride to start before measuring anyway.</summary>
     public const double MaxWaitSeconds = 90d;
 
-    private readonly FrameTimeRecorder _frames = new();
+    // room for every frame up to this rate: a recorder sized for the longest run would itself weigh 8 MB
+    // in the memory the benchmark reports
+    private const int MostFramesPerSecond = 4000;
+
+    private readonly FrameTimeRecorder _frames;
     private readonly double _seconds;
     private long _lastTimestamp;
     private long _measureStart;
@@ -24,6 +28,7 @@ public sealed class BenchmarkSession
     {
         Level = level;
         _seconds = seconds;
+        _frames = new FrameTimeRecorder((int)Math.Clamp(Math.Ceiling(seconds * MostFramesPerSecond), 1024d, 1 << 20));
     }
 
     /// <summary>"MODE:LEVEL" ridden.</summary>

@@ -58,7 +58,8 @@ public sealed class FontLibrary : IDisposable
 
     private static FontSystem Load(string path)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true });
+        // glyphs fill 1 MB atlases one after another: a face that uses a few sizes holds a few, not 4 MB each
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 512, TextureHeight = 512, PremultiplyAlpha = true });
         system.AddFont(File.ReadAllBytes(path));
         return system;
     }

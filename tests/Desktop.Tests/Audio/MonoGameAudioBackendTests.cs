@@ -107,6 +107,33 @@ public sealed class MonoGameAudioBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_start_part_way_reads_the_clip_again_and_a_vanished_file_still_keeps_time()
+    {
+        var made = new List<int>();
+        var backend = Assert.IsType<MonoGameAudioBackend>(MonoGameAudioBackend.Create(_folder, _log.Add, wav =>
+        {
+            made.Add(wav.Pcm.Length);
+            return new SoundEffect(wav.Pcm, wav.SampleRate, AudioChannels.Mono);
+        }));
+        using var _ = backend;
+        int whole = 11025 * 2;
+        Assert.Equal([64 * 2], made); // the start-up probe
+
+        // the clip is loaded once; a start at 0.25 s makes a tail of the last 5513 of its 11025 samples from the file
+        int voice = backend.StartVoice(Clip("beep"), new AudioVoiceSettings(1f, 1f, 0f, false, startTime: 0.25f));
+        Assert.Equal([64 * 2, whole, 5513 * 2], made);
+
+        // without the file a later seek plays the loaded clip and the clock goes on from the new time
+        File.Delete(Path.Combine(_folder, "tone.wav"));
+        backend.SetTime(voice, 0.1f);
+        backend.Update(0.1f);
+        Assert.Equal(3, made.Count);
+        Assert.Equal(0.2f, backend.GetTime(voice), 3);
+        Assert.True(backend.IsPlaying(voice));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void Clips_without_a_safe_file_play_silent_with_one_line_each()
     {
         var backend = Assert.IsType<MonoGameAudioBackend>(MonoGameAudioBackend.Create(_folder, _log.Add));

@@ -1,0 +1,56 @@
+using TorqueRidge.Engine;
+
+namespace TorqueRidge.Desktop.Hosting;
+
+/// <summary>
+/// Once a scene has been built, collects what the previous scene and the building left behind and
+/// hands the freed memory back to the system. Building a level allocates tens of MB that die at once;
+/// on a machine with a large cache the collector would otherwise keep all of that committed for the
+/// whole ride, which allocates almost nothing. The collection happens while the scene is still
+/// loading, never during play. The start is not made to wait: what the start-up left behind is
+/// collected after the first frame is on screen, and what the first main menu left after its first
+/// frame.
+/// </summary>
+public sealed class SceneLoadCollector
+{
+    private readonly int _startSceneIndex;
+    private bool _started;
+    private bool _pending = true;
+
+    /// <param name="startSceneIndex">Build index of the scene that ends the start (the main menu).</param>
+    public SceneLoadCollector(int startSceneIndex) => _startSceneIndex = startSceneIndex;
+
+    /// <summary>Full collections made so far.</summary>
+    public int Collections { get; private set; }
+
+    /// <summary>Collects after the scenes the world loads from now on.</summary>
+    public void Attach(World world) => world.Scenes.SceneLoaded += OnSceneLoaded;
+
+    /// <summary>Called with each scene once it is built.</summary>
+    public void OnSceneLoaded(Scene scene)
+    {
+        if (_started)
+        {
+            Collect();
+            return;
+        }
+        if (scene.BuildIndex != _startSceneIndex) return;
+        _started = true;
+        _pending = true;
+    }
+
+    /// <summary>Called after each frame is shown: makes a collection the start put off.</summary>
+    public void FrameDrawn()
+    {
+        if (!_pending) return;
+        _pending = false;
+        Collect();
+    }
+
+    private void Collect()
+    {
+        Collections++;
+        // compacting, and aggressive so that the free memory goes back to the system at once
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+}
