@@ -140,6 +140,7 @@ public static class Program
         var runner = new HeadlessRunner();
         using var signals = StopSignals.Register(runner.RequestStop);
         host.World.Platform.GraphicsDeviceName = "none (headless)";
+        host.World.Platform.NothingShown = true;
         host.StartGame(interactive: false);
         runner.Run(host.World, host.Options.AfterSeconds);
         Debug.Log($"Headless run ended after {runner.Frames} frames ({runner.Frames * HeadlessRunner.FrameSeconds:0.##} s of game time).");

@@ -21,10 +21,15 @@ public class LevelRideBenchmarks
     [Params("career:1", "career:5", "impossible:2")]
     public string Level { get; set; } = "career:5";
 
+    /// <summary>As a headless ride run for its result: the ride's own effects (dust, sparks, shadow) left out.</summary>
+    [Params(false, true)]
+    public bool NothingShown { get; set; }
+
     [IterationSetup]
     public void LoadAndWaitOutTheCountDown()
     {
         _host = new HeadlessHost(11);
+        _host.World.Platform.NothingShown = NothingShown;
         _run = AutoplayRun.Begin(_host.World, Level);
         _host.World.MakeCurrent();
         // the count-down, then a second of riding so the first contacts and sounds are behind

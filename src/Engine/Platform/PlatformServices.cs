@@ -12,6 +12,12 @@ public sealed class PlatformServices
     /// <summary>Graphics device name as the device reports it.</summary>
     public string GraphicsDeviceName { get; set; } = "Torque Ridge Renderer";
 
+    /// <summary>
+    /// Nothing of this world is ever drawn or heard (a headless ride run for its result): work that only
+    /// makes the picture, such as the ride's dust, sparks and shadow, may be left out.
+    /// </summary>
+    public bool NothingShown { get; set; }
+
     public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 
     public bool HasFocus { get; internal set; } = true;

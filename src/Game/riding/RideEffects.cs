@@ -59,7 +59,7 @@ public sealed class RideEffects : Behaviour
 
     protected override void LateUpdate()
     {
-        if (bike == null || bike.body == null) return;
+        if (bike == null || bike.body == null || World.Current.Platform.NothingShown) return;
         float dt = Time.deltaTime;
         Vector3 at = bike.body.Transform.Position;
         Vector3 velocity = bike.body.velocity;

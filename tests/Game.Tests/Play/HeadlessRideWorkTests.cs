@@ -1,6 +1,7 @@
 using TorqueRidge.Engine;
 using TorqueRidge.Game.Content;
 using TorqueRidge.Game.Play;
+using TorqueRidge.Game.Riding;
 
 namespace TorqueRidge.Game.Tests.Play;
 
@@ -44,5 +45,31 @@ public sealed class HeadlessRideWorkTests
         Assert.NotNull(run.Generator);
         Assert.True(run.PartsLaid > 0);
         Assert.NotNull(GamePlayDesign.instance!.gameOverPanel);
+    }
+
+    [Fact]
+    public void A_ride_nobody_sees_skips_its_effects_and_ends_exactly_as_a_shown_one()
+    {
+        string Ride(bool nothingShown, out float shadowGap)
+        {
+            using var host = new HeadlessHost(11);
+            host.World.Platform.NothingShown = nothingShown;
+            var run = AutoplayRun.Begin(host.World, "career:2");
+            host.World.MakeCurrent();
+            for (int i = 0; i < 3000 && !run.Riding; i++) Assert.True(run.Advance());
+            for (int i = 0; i < 250; i++) Assert.True(run.Advance());
+            var effects = EngineObject.FindObjectsOfType<RideEffects>().Single(e => e.GameObject.ActiveInHierarchy && e.bike?.body != null);
+            shadowGap = MathF.Abs(effects.shadow!.Position.X - effects.bike!.body!.Transform.Position.X);
+            while (run.Advance()) { }
+            return System.Text.RegularExpressions.Regex.Replace(run.ToJson(), ",\"wallSeconds\":[0-9.eE+-]+", "");
+        }
+
+        string shown = Ride(false, out float shownGap);
+        string unseen = Ride(true, out float unseenGap);
+
+        Assert.True(shownGap < 0.5f, $"the shadow of a shown ride lies {shownGap} units from the bike");
+        Assert.True(unseenGap > 5f, $"the shadow of a ride nobody sees still followed the bike ({unseenGap} units)");
+        Assert.Contains("\"finished\":true", shown);
+        Assert.Equal(shown, unseen);
     }
 }
