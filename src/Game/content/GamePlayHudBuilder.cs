@@ -151,13 +151,7 @@ public static class GamePlayHudBuilder
         gp.inAirObject = air.GameObject;
 
         // 7: the nitro gauge, with the counters at the top left: it must stay readable when the ride buttons hide
-        var fill = NitroGauge(hud, new Vector2(0f, 1f), new Vector2(190f, -265f), new Vector2(300f, 40f));
-        var gauge = fill.Transform.Parent!;
-        var gaugeName = UiStyle.Label("GaugeName", gauge.Transform, "NITRO", UiStyle.Small);
-        gaugeName.Bold = true;
-        gaugeName.RaycastTarget = false;
-        gaugeName.ShadowColor = UiStyle.Shadow;
-        UiStyle.Fill(gaugeName);
+        var fill = NamedNitroGauge(hud, new Vector2(0f, 1f), new Vector2(190f, -265f), new Vector2(300f, 40f));
 
         // 8: the checkpoint notice
         var notice = UiFactory.CreateImage("CheckpointNotice", hud, new Color(20, 120, 60, 200));
@@ -169,6 +163,18 @@ public static class GamePlayHudBuilder
         notice.GameObject.AddComponent<CheckpointNotice>();
         notice.GameObject.SetActive(false);
 
+        return fill;
+    }
+
+    /// <summary>The nitro gauge with its name written over it, so it reads on its own once the ride buttons hide; returns the fill.</summary>
+    internal static Image NamedNitroGauge(Transform hud, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var fill = NitroGauge(hud, anchor, position, size);
+        var gaugeName = UiStyle.Label("GaugeName", fill.Transform.Parent!, "NITRO", UiStyle.Small);
+        gaugeName.Bold = true;
+        gaugeName.RaycastTarget = false;
+        gaugeName.ShadowColor = UiStyle.Shadow;
+        UiStyle.Fill(gaugeName);
         return fill;
     }
 

@@ -9,6 +9,9 @@ public static class RacingHudBuilder
 {
     private static readonly Color Box = new(10, 14, 26, 190);
 
+    // the standings box at the top left: a caption row and a row per rider
+    private static float StandingsHeight => 110f + (RivalRoster.RivalsPerRace + 1) * 58f;
+
     /// <summary>Builds the HUD and fills in the racing controller's references. Returns the nitro gauge for the player's bike.</summary>
     public static Image Build(RacingGameplay rg)
     {
@@ -82,14 +85,15 @@ public static class RacingHudBuilder
         // as on the level screens, the ride buttons hide while the keyboard or a gamepad rides
         controls.GameObject.AddComponent<TouchControlsVisibility>();
 
-        return GamePlayHudBuilder.NitroGauge(hud, new Vector2(1f, 0f), new Vector2(-290f, 505f), new Vector2(260f, 34f));
+        // under the standings at the top left, where it stays readable when the ride buttons hide
+        return GamePlayHudBuilder.NamedNitroGauge(hud, new Vector2(0f, 1f), new Vector2(230f, -30f - StandingsHeight - 40f), new Vector2(400f, 40f));
     }
 
     private static void Positions(Transform hud)
     {
         int riders = RivalRoster.RivalsPerRace + 1;
         var box = UiFactory.CreateImage("RacePositions", hud, Box);
-        float boxHeight = 110f + riders * 58f;
+        float boxHeight = StandingsHeight;
         GamePlayHudBuilder.Anchored(box, new Vector2(0f, 1f), new Vector2(230f, -30f - boxHeight * 0.5f), new Vector2(400f, boxHeight));
         box.RaycastTarget = false;
         var positions = box.GameObject.AddComponent<RacePositions>();
