@@ -55,11 +55,7 @@ public sealed class LevelLoaderTests
         string root = Path.Combine(Path.GetTempPath(), "torque-levels-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Directory.CreateDirectory(Path.Combine(root, "career"));
-            File.WriteAllText(Path.Combine(root, "career", "1.json"), Level(Start, Finish));
-            File.WriteAllText(Path.Combine(root, "career", "2.json"), Level(Start, "{ \"type\": \"loop\" }", Finish));
-            File.WriteAllText(Path.Combine(root, "career", "3.json"), Level(Start, Finish));
-            File.WriteAllText(Path.Combine(root, "career", "notes.json"), "{}");
+            WriteCareerLevels(root, lastGood: 3);
 
             var catalog = LevelCatalog.Load(root);
 
@@ -201,11 +197,7 @@ public sealed class LevelLoaderTests
         string root = Path.Combine(Path.GetTempPath(), "torque-levels-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Directory.CreateDirectory(Path.Combine(root, "career"));
-            File.WriteAllText(Path.Combine(root, "career", "1.json"), Level(Start, Finish));
-            File.WriteAllText(Path.Combine(root, "career", "2.json"), Level(Start, "{ \"type\": \"loop\" }", Finish));
-            File.WriteAllText(Path.Combine(root, "career", "5.json"), Level(Start, Finish));
-            File.WriteAllText(Path.Combine(root, "career", "notes.json"), "{}");
+            WriteCareerLevels(root, lastGood: 5);
             var catalog = LevelCatalog.Load(root);
 
             for (int number = 1; number <= 7; number++)
@@ -247,5 +239,16 @@ public sealed class LevelLoaderTests
         {
             Directory.Delete(assets, recursive: true);
         }
+    }
+
+    // a career folder under levelsRoot: levels 1 and lastGood ride, level 2 has a piece no track knows, and a stray file is no level
+    private static void WriteCareerLevels(string levelsRoot, int lastGood)
+    {
+        string career = Path.Combine(levelsRoot, "career");
+        Directory.CreateDirectory(career);
+        File.WriteAllText(Path.Combine(career, "1.json"), Level(Start, Finish));
+        File.WriteAllText(Path.Combine(career, "2.json"), Level(Start, "{ \"type\": \"loop\" }", Finish));
+        File.WriteAllText(Path.Combine(career, lastGood + ".json"), Level(Start, Finish));
+        File.WriteAllText(Path.Combine(career, "notes.json"), "{}");
     }
 }
