@@ -86,13 +86,12 @@ public sealed class LevelCatalog
         foreach (var path in Directory.EnumerateFiles(dir, "*.json"))
         {
             string fileName = Path.GetFileName(path);
-            string shown = $"assets/levels/{mode}/{fileName}";
-            if (!LevelLoader.IsLevelFileName(fileName))
+            string shown = ShownPath(mode, fileName);
+            if (NumberOf(fileName) is not int number)
             {
                 files.Faults.Add(new DataFileException(shown, 0, "a level file is named by its number, like 3.json"));
                 continue;
             }
-            int number = int.Parse(fileName[..^5], System.Globalization.CultureInfo.InvariantCulture);
             files.Highest = Math.Max(files.Highest, number);
             try
             {
@@ -106,6 +105,13 @@ public sealed class LevelCatalog
         files.Levels.Sort(static (a, b) => a.Number.CompareTo(b.Number));
         return files;
     }
+
+    // the level number a file is named by ("3.json"), or null for a file that is no level
+    private static int? NumberOf(string fileName) =>
+        LevelLoader.IsLevelFileName(fileName) ? int.Parse(fileName[..^5], System.Globalization.CultureInfo.InvariantCulture) : null;
+
+    // how messages name a level file: by its place in the game's assets
+    private static string ShownPath(string mode, string fileName) => $"assets/levels/{mode}/{fileName}";
 
     private void Take(string mode, ModeFiles files)
     {
@@ -143,14 +149,14 @@ public sealed class LevelCatalog
         foreach (var path in Directory.EnumerateFiles(dir, "*.json"))
         {
             string fileName = Path.GetFileName(path);
-            if (!LevelLoader.IsLevelFileName(fileName)) continue;
-            highest = Math.Max(highest, int.Parse(fileName[..^5], System.Globalization.CultureInfo.InvariantCulture));
+            if (NumberOf(fileName) is not int found) continue;
+            highest = Math.Max(highest, found);
             if (fileName == name) wanted = path;
         }
         if (wanted == null) return (highest, null, null);
         try
         {
-            return (highest, LevelLoader.LoadFile(wanted, mode, $"assets/levels/{mode}/{name}"), null);
+            return (highest, LevelLoader.LoadFile(wanted, mode, ShownPath(mode, name)), null);
         }
         catch (DataFileException e)
         {
