@@ -45,6 +45,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _loadingSounds = true;
     private const int SoundsPerFrame = 2;
     private readonly SceneLoadCollector _sceneCollector = new(TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
+    private readonly ResidentSetWatch _residentWatch = new();
 
     /// <summary>
     /// A window whose host (save, log, world) may still be coming up on another thread: SDL and the
@@ -117,7 +118,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         // the driver is loaded now: what its loading alone touched need not stay resident (reading the
         // process map takes tens of milliseconds, which the start must not wait for)
-        _ = Task.Run(LoadTimePages.ReleaseDriverCode);
+        _residentWatch.TrimAside(LoadTimePages.Scope.Everything);
         _host.SetGraphicsDeviceName(GraphicsDevice.Adapter.Description);
         if (!WindowIcon.TryApply(Window.Handle)) Debug.Log("Window icon not set (SDL not reachable).");
         _renderer = new FrameRenderer(GraphicsDevice, fonts: Preload?.TakeFonts());
@@ -290,6 +291,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
         _startup.FrameDrawn(world.Scenes.Active.BuildIndex, TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
         _sceneCollector.FrameDrawn();
+        _residentWatch.FrameDrawn();
         if (_screenshotPath != null && _framesStepped >= _screenshotFrames) TakeScreenshotAndExit(width, height);
     }
 

@@ -52,6 +52,7 @@ public static class Program
         // a window makes SDL and its graphics device while the save, the log and the world come up on a
         // worker; every other run makes its host first
         bool window = !options.Headless && !RideCommands.IsConsoleAction(options);
+        if (window) SoftwareDriverPreload.Begin();
         Task<GameHost> pending = window ? Task.Run(() => GameHost.Create(options)) : CreateNow(options);
         // the save file is closed and the log flushed however the process ends
         AppDomain.CurrentDomain.ProcessExit += (_, _) => MadeHost(pending)?.Shutdown();
