@@ -6,13 +6,15 @@ namespace TorqueRidge.Desktop.Platform;
 /// Looks at the resident set every few frames and, once it has grown by <see cref="GrowthBytes"/> since the
 /// last trim, gives back the clean file pages on a worker (<see cref="LoadTimePages"/>). What grows it that
 /// much in play is the software rasteriser compiling new shaders: each batch maps over 20 MB of LLVM's code
-/// back in, which the frames after it never run. A trim is a working-set trim: the pages stay in the
-/// system's file cache. The check reads one short line and allocates nothing.
+/// back in, which the frames after it never run. The code a ride does run comes back after a trim too, about
+/// 10 MB over the next seconds, so the step is set above that: a lower one would trim again and again. A
+/// trim is a working-set trim: the pages stay in the system's file cache. The check reads one short line
+/// and allocates nothing.
 /// </summary>
 public sealed class ResidentSetWatch
 {
     /// <summary>Growth of the resident set since the last trim (or its lowest point since) that calls for another.</summary>
-    public const long GrowthBytes = 8L << 20;
+    public const long GrowthBytes = 16L << 20;
 
     /// <summary>Frames between two looks at the resident set.</summary>
     public const int FramesBetweenChecks = 30;

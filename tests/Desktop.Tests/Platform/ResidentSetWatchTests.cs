@@ -10,15 +10,15 @@ public class ResidentSetWatchTests
     [Theory]
     // a compile maps 24 MiB back in after the start's trim: one trim, then calm
     [InlineData(new long[] { 100, 124, 101, 102, 103 }, 2)]
-    // slow growth under the step: no trim after the start's
-    [InlineData(new long[] { 100, 103, 105, 107, 107 }, 1)]
+    // the code a ride runs coming back after a trim stays under the step: no trim after the start's
+    [InlineData(new long[] { 100, 104, 108, 110, 110, 115 }, 1)]
     // growth adds up over several looks
-    [InlineData(new long[] { 100, 107, 109 }, 2)]
+    [InlineData(new long[] { 100, 110, 117 }, 2)]
     // memory given back (a collection) lowers the mark growth counts from
-    [InlineData(new long[] { 100, 90, 97, 99, 90 }, 2)]
+    [InlineData(new long[] { 100, 90, 100, 106, 90 }, 2)]
     // an unreadable map (0) never trims
     [InlineData(new long[] { 100, 0, 0, 0 }, 1)]
-    public void A_trim_follows_growth_of_8_MiB_since_the_last_one(long[] residentMiB, int trims)
+    public void A_trim_follows_growth_of_16_MiB_since_the_last_one(long[] residentMiB, int trims)
     {
         long current = residentMiB[0] * MiB;
         var scopes = new List<LoadTimePages.Scope>();
