@@ -59,12 +59,15 @@ public static class Program
         try
         {
             if (!window) return RunHeadless(pending.GetAwaiter().GetResult());
+            bool noSessionBus = SessionBus.SkipLaunchWhenMissing();
             game = new DesktopGame(options, pending)
             {
                 Offscreen = VideoDriver.UseOffscreenWhenNoDisplay(),
+                NoSessionBus = noSessionBus,
                 Preload = StartupPreload.Begin(pending, openSound: DesktopGame.WantsSoundDevice(options)),
             };
             using var signals = StopSignals.Register(game.RequestExit);
+            game.StartWorldAhead();
             game.Run();
             return game.ExitCode;
         }
