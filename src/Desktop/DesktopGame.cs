@@ -39,6 +39,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _appliedFrameRateVersion = -1;
     private Point _windowedSize = new(DefaultWidth, DefaultHeight);
     private int _framesStepped;
+    private int? _drawnScene; // the scene of the frame drawn and not yet presented
     private bool _quitHooked;
     private volatile bool _exitRequested;
     private bool _resizing;
@@ -315,9 +316,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _frameClock.Restart();
         if (_counter.Visible) _renderer.DrawCornerText(_counter.Text, width, height);
         base.Draw(gameTime);
-        _startup.FrameDrawn(world.Scenes.Active.BuildIndex, TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
-        _sceneCollector.FrameDrawn();
+        _drawnScene = world.Scenes.Active.BuildIndex;
         if (_screenshotPath != null && _framesStepped >= _screenshotFrames) TakeScreenshotAndExit(width, height);
+    }
+
+    // the frame is on the screen once it is presented: only then is it counted as shown, and only then
+    // does the collection the start put off run, so that it never holds a frame back
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_drawnScene is not int scene) return;
+        _drawnScene = null;
+        _startup.FrameDrawn(scene, TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
+        _sceneCollector.FrameDrawn();
     }
 
     private void TakeScreenshotAndExit(int width, int height)
