@@ -60,6 +60,8 @@ public static class Program
         {
             if (!window) return RunHeadless(pending.GetAwaiter().GetResult());
             bool noSessionBus = SessionBus.SkipLaunchWhenMissing();
+            // a look at the save with --read-only writes nothing into its folder
+            if (!options.ReadOnly) ComposeCache.UseFolderIn(options.DataDirectory ?? GameHost.DefaultDataDirectory());
             game = new DesktopGame(options, pending)
             {
                 Offscreen = VideoDriver.UseOffscreenWhenNoDisplay(),
