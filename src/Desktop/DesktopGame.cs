@@ -112,6 +112,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (WantsSoundDevice(_options)) host.UseSoundDevice(Preload?.TakeSound());
         _sceneCollector.Attach(world);
         host.StartGame();
+        // the main menu follows the splash: the runtime's share of its first build is paid here, while the
+        // main thread is still making the window, so skipping the splash builds the menu at full speed
+        if (world.Scenes.Active.BuildIndex == TorqueRidge.Game.Core.SceneNames.SplashIndex)
+        {
+            TorqueRidge.Game.Content.SceneWarmUp.Build(TorqueRidge.Game.Core.SceneNames.MainMenu, world);
+        }
     }
 
     /// <summary>Asks the window to close after the current frame; safe from any thread (Ctrl+C, SIGTERM).</summary>
