@@ -166,6 +166,8 @@ public static class Program
             {
                 AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
                 DataDirectory = host.DataDirectory,
+                // nobody sees the menu: the ride starts from what the menu would leave behind
+                WithoutMenu = true,
             };
             string request = host.Options.Autoplay!;
             string line;
