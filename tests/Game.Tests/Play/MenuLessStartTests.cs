@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using TorqueRidge.Engine;
 using TorqueRidge.Game.Content;
@@ -146,6 +147,9 @@ public sealed class MenuLessStartTests
                 + (x.Target is EngineObject t ? (t.Alive() ? " on a live object" : " on a gone object") : "")));
             case IFormattable f when value.GetType().IsPrimitive || value.GetType().IsEnum: return f.ToString(null, CultureInfo.InvariantCulture);
             case bool b: return b ? "true" : "false";
+            // what a weak cache still holds depends on when the collector last ran
+            case WeakReference: return "weak reference";
+            case var weak when weak.GetType().IsGenericType && weak.GetType().GetGenericTypeDefinition() == typeof(ConditionalWeakTable<,>): return "weak table";
             case IEnumerable items when depth == 0: return "[" + string.Join(", ", items.Cast<object?>().Take(64).Select(x => Describe(x, 1))) + "]";
         }
         var type = value.GetType();
