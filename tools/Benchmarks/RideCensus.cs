@@ -1,0 +1,65 @@
+using System.Globalization;
+using nkast.Aether.Physics2D.Dynamics;
+using TorqueRidge.Engine;
+using TorqueRidge.Game.Content;
+
+namespace TorqueRidge.Benchmarks;
+
+/// <summary>
+/// What the solver holds while a level is ridden, untimed: per riding frame on average, the bodies
+/// (and how many of them are awake and moving), the fixtures, the contacts (and how many touch) and the
+/// collider pairs that get messages. Shows why one level costs more a frame than another.
+/// </summary>
+internal static class RideCensus
+{
+    public static void Run(IReadOnlyList<string> levels)
+    {
+        Console.WriteLine("level           bodies  awake  fixtures  sensors  contacts  touching  pairs  behaviours");
+        foreach (var level in levels)
+        {
+            using var host = new HeadlessHost(1);
+            host.World.Platform.NothingShown = true;
+            var run = AutoplayRun.Begin(host.World, level);
+            host.World.MakeCurrent();
+            while (!run.Riding) if (!run.Advance()) break;
+            double bodies = 0, awake = 0, fixtures = 0, sensors = 0, contacts = 0, touching = 0, pairs = 0, behaviours = 0;
+            int frames = 0;
+            while (run.Advance())
+            {
+                frames++;
+                var aether = host.World.Physics.aether;
+                foreach (var b in aether.BodyList)
+                {
+                    bodies++;
+                    if (b.Awake && b.BodyType != BodyType.Static) awake++;
+                    foreach (var f in b.FixtureList)
+                    {
+                        fixtures++;
+                        if (f.IsSensor) sensors++;
+                    }
+                }
+                foreach (var c in aether.ContactList)
+                {
+                    contacts++;
+                    if (c.IsTouching) touching++;
+                }
+                pairs += host.World.Physics.ContactPairCount;
+                if (frames == 1500 && Environment.GetEnvironmentVariable("CENSUS_DUMP") == "1")
+                {
+                    foreach (var c in aether.ContactList)
+                    {
+                        if (!c.IsTouching) continue;
+                        var a = (Collider)c.FixtureA.Tag; var b2 = (Collider)c.FixtureB.Tag;
+                        string Comps(Collider x) { var list = new List<string>(); for (var t = x.GameObject.Transform; t != null; t = t.Parent) list.Add(t.GameObject.Name + "[" + string.Join(",", t.GameObject.Components.Select(k => k.GetType().Name)) + "]"); return string.Join(" / ", list); }
+                        Console.WriteLine("    " + Comps(a) + "  ||  " + Comps(b2));
+                        Console.WriteLine($"  {a.GameObject.Name}({a.GetType().Name},{c.FixtureA.Body.BodyType},{c.FixtureA.Body.Awake},{c.FixtureA.IsSensor}) - {b2.GameObject.Name}({b2.GetType().Name},{c.FixtureB.Body.BodyType},{c.FixtureB.Body.Awake},{c.FixtureB.IsSensor})");
+                    }
+                }
+                behaviours += host.World.Lifecycle.LiveBehaviourCount;
+            }
+            frames = Math.Max(frames, 1);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{level,-15} {bodies / frames,6:0} {awake / frames,6:0} {fixtures / frames,9:0} {sensors / frames,8:0} {contacts / frames,9:0} {touching / frames,9:0} {pairs / frames,6:0} {behaviours / frames,11:0}"));
+        }
+    }
+}
