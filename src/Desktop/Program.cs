@@ -151,6 +151,8 @@ public static class Program
     private static int RunAutoplay(GameHost host)
     {
         host.World.Platform.GraphicsDeviceName = "none (headless)";
+        // a ride run for its result: its dust, sparks and shadow are for nobody
+        host.World.Platform.NothingShown = true;
         // Ctrl+C or SIGTERM: the ride ends after its frame, and the line still comes, saying so
         System.Runtime.InteropServices.PosixSignal? signal = null;
         using var signals = StopSignals.Register(s =>

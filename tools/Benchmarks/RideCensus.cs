@@ -44,17 +44,6 @@ internal static class RideCensus
                     if (c.IsTouching) touching++;
                 }
                 pairs += host.World.Physics.ContactPairCount;
-                if (frames == 1500 && Environment.GetEnvironmentVariable("CENSUS_DUMP") == "1")
-                {
-                    foreach (var c in aether.ContactList)
-                    {
-                        if (!c.IsTouching) continue;
-                        var a = (Collider)c.FixtureA.Tag; var b2 = (Collider)c.FixtureB.Tag;
-                        string Comps(Collider x) { var list = new List<string>(); for (var t = x.GameObject.Transform; t != null; t = t.Parent) list.Add(t.GameObject.Name + "[" + string.Join(",", t.GameObject.Components.Select(k => k.GetType().Name)) + "]"); return string.Join(" / ", list); }
-                        Console.WriteLine("    " + Comps(a) + "  ||  " + Comps(b2));
-                        Console.WriteLine($"  {a.GameObject.Name}({a.GetType().Name},{c.FixtureA.Body.BodyType},{c.FixtureA.Body.Awake},{c.FixtureA.IsSensor}) - {b2.GameObject.Name}({b2.GetType().Name},{c.FixtureB.Body.BodyType},{c.FixtureB.Body.Awake},{c.FixtureB.IsSensor})");
-                    }
-                }
                 behaviours += host.World.Lifecycle.LiveBehaviourCount;
             }
             frames = Math.Max(frames, 1);
