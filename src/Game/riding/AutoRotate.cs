@@ -13,13 +13,15 @@ public sealed class AutoRotate : Behaviour
 
     // 0 not yet known, 1 the spin only moves meshes, -1 something else turns with it
     private sbyte _onlyLooks;
+    private PlatformServices? _platform;
 
     protected override void Update()
     {
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         // a ride nobody watches (a headless run) leaves a spinning coin or rotor still
-        if (World.Current.Platform.NothingShown && OnlyLooks()) return;
+        _platform ??= World.Current.Platform;
+        if (_platform.NothingShown && OnlyLooks()) return;
         Vector3 degrees = degreesPerSecond * dt;
         if (!SameBits(degrees, _stepDegrees))
         {
