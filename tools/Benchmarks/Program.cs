@@ -10,7 +10,7 @@ namespace TorqueRidge.Benchmarks;
 /// <c>dotnet run -c Release --project tools/Benchmarks -- --filter '*'</c>.
 /// <c>--rig-report [steps]</c> instead prints what the physics benchmark scene does, untimed;
 /// <c>--steady [rounds] [MODE:LEVEL ...]</c> prints the steady riding speed of every shipped level (or those named);
-/// <c>--census MODE:LEVEL ...</c> what the solver holds while those levels are ridden.
+/// <c>--census [--pairs] MODE:LEVEL ...</c> what the solver holds while those levels are ridden (and which pairs touch).
 /// </summary>
 public static class Program
 {
@@ -30,7 +30,8 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--census")
         {
-            RideCensus.Run(args.Skip(1).ToList());
+            bool listPairs = args.Contains("--pairs");
+            RideCensus.Run(args.Skip(1).Where(a => a != "--pairs").ToList(), listPairs);
             return;
         }
         // in-process: the generated-project toolchain looks for a project file named like the

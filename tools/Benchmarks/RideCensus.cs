@@ -12,7 +12,8 @@ namespace TorqueRidge.Benchmarks;
 /// </summary>
 internal static class RideCensus
 {
-    public static void Run(IReadOnlyList<string> levels)
+    /// <summary>With <paramref name="listPairs"/>, also names the touching pairs 30 s into each ride (what costs the solver there).</summary>
+    public static void Run(IReadOnlyList<string> levels, bool listPairs)
     {
         Console.WriteLine("level           bodies  awake  fixtures  sensors  contacts  touching  pairs  behaviours");
         foreach (var level in levels)
@@ -44,11 +45,33 @@ internal static class RideCensus
                     if (c.IsTouching) touching++;
                 }
                 pairs += host.World.Physics.ContactPairCount;
+                if (listPairs && frames == (int)(30f / AutoplayRun.FrameSeconds)) ListTouching(level, aether);
                 behaviours += host.World.Lifecycle.LiveBehaviourCount;
             }
             frames = Math.Max(frames, 1);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{level,-15} {bodies / frames,6:0} {awake / frames,6:0} {fixtures / frames,9:0} {sensors / frames,8:0} {contacts / frames,9:0} {touching / frames,9:0} {pairs / frames,6:0} {behaviours / frames,11:0}"));
         }
+    }
+
+    private static void ListTouching(string level, nkast.Aether.Physics2D.Dynamics.World aether)
+    {
+        var counts = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var c in aether.ContactList)
+        {
+            if (!c.IsTouching) continue;
+            string key = $"{Describe(c.FixtureA)} - {Describe(c.FixtureB)}";
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        Console.WriteLine($"  {level}, touching 30 s in:");
+        foreach (var (key, n) in counts) Console.WriteLine($"    {n,3} × {key}");
+    }
+
+    // the name without its number, so a stack of crates reads as one line
+    private static string Describe(Fixture f)
+    {
+        string name = f.Tag is Collider c ? c.GameObject.Name.TrimEnd('0', '1', '2', '3', '4', '5', '6', '7', '8', '9').TrimEnd() : "?";
+        string state = f.Body.BodyType == BodyType.Static ? "static" : f.Body.Awake ? "awake" : "asleep";
+        return $"{name} ({state}{(f.IsSensor ? ", trigger" : "")})";
     }
 }
