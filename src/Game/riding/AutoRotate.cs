@@ -34,21 +34,8 @@ public sealed class AutoRotate : Behaviour
     /// <summary>True when nothing but meshes turn with this object: no collider, body, sound or behaviour of the game below it.</summary>
     private bool OnlyLooks()
     {
-        if (_onlyLooks == 0) _onlyLooks = MovesOnlyMeshes(Transform) ? (sbyte)1 : (sbyte)-1;
+        if (_onlyLooks == 0) _onlyLooks = SpunLooks.OnlyMeshesBelow(Transform, this) ? (sbyte)1 : (sbyte)-1;
         return _onlyLooks > 0;
-    }
-
-    private bool MovesOnlyMeshes(Transform t)
-    {
-        foreach (var c in t.GameObject.Components)
-        {
-            if (c is not (TorqueRidge.Engine.Transform or MeshFilter or MeshRenderer) && c != this) return false;
-        }
-        foreach (var child in t.Children)
-        {
-            if (!MovesOnlyMeshes(child)) return false;
-        }
-        return true;
     }
 
     // -0 and 0 give turns that differ in the sign of a zero, so equal is bit for bit
