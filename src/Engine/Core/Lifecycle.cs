@@ -284,7 +284,11 @@ internal sealed class Lifecycle
         }
         c.IsDestroyed = true;
         c.OnComponentDestroyed();
-        if (removeFromList) go.components.Remove(c);
+        if (removeFromList)
+        {
+            go.components.Remove(c);
+            go.hearsContacts = 0;
+        }
         _needsCompaction = true;
     }
 
