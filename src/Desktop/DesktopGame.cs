@@ -23,6 +23,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private const float ScreenshotFrameSeconds = 1f / 60f;
 
     private readonly Task<GameHost> _pendingHost;
+    private Task? _worldStarted;
     private readonly CommandLineOptions _options;
     private GameHost _host = null!; // set at the start of Initialize, before anything reads it
     private readonly GraphicsDeviceManager _graphics;
@@ -38,6 +39,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private int _appliedFrameRateVersion = -1;
     private Point _windowedSize = new(DefaultWidth, DefaultHeight);
     private int _framesStepped;
+    private int? _drawnScene; // the scene of the frame drawn and not yet presented
     private bool _quitHooked;
     private volatile bool _exitRequested;
     private bool _resizing;
@@ -92,6 +94,32 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>
+    /// Builds the first scene on a worker as soon as the host is made, while this thread makes the window
+    /// and its graphics device: the scenes need no device, and the window then only waits for what is left
+    /// of that work. Without this call the scene is built once the device exists.
+    /// </summary>
+    public void StartWorldAhead() =>
+        _worldStarted ??= _pendingHost.ContinueWith(static (made, game) => ((DesktopGame)game!).StartWorld(made.Result), this,
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+
+    // the sound device, the scene-load collector and the first scene, for a window the size asked for
+    private void StartWorld(GameHost host)
+    {
+        var world = host.World.MakeCurrent();
+        world.ScreenWidth = _graphics.PreferredBackBufferWidth;
+        world.ScreenHeight = _graphics.PreferredBackBufferHeight;
+        if (WantsSoundDevice(_options)) host.UseSoundDevice(Preload?.TakeSound());
+        _sceneCollector.Attach(world);
+        host.StartGame();
+        // the main menu follows the splash: the runtime's share of its first build is paid here, while the
+        // main thread is still making the window, so skipping the splash builds the menu at full speed
+        if (world.Scenes.Active.BuildIndex == TorqueRidge.Game.Core.SceneNames.SplashIndex)
+        {
+            TorqueRidge.Game.Content.SceneWarmUp.Build(TorqueRidge.Game.Core.SceneNames.MainMenu, world);
+        }
+    }
+
     /// <summary>Asks the window to close after the current frame; safe from any thread (Ctrl+C, SIGTERM).</summary>
     public void RequestExit() => _exitRequested = true;
 
@@ -104,6 +132,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>True when SDL draws off-screen because there is no display (said in the log once the log exists).</summary>
     public bool Offscreen { get; init; }
 
+    /// <summary>True when the machine has no session bus and SDL was told not to launch one (said in the log).</summary>
+    public bool NoSessionBus { get; init; }
+
     /// <summary>What a worker reads for the first screens meanwhile (the fonts are taken from it), or null to read it here.</summary>
     public StartupPreload? Preload { get; init; }
 
@@ -113,6 +144,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _host = _pendingHost.GetAwaiter().GetResult();
         var world = _host.World.MakeCurrent();
         if (Offscreen) Debug.Log("No display: rendering off-screen.");
+        if (NoSessionBus) Debug.Log("No session bus: SDL starts without one.");
         ShowBlackWindow();
         base.Initialize();
         // the driver is loaded now: what its loading alone touched need not stay resident (reading the
@@ -134,9 +166,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.Platform.QuitRequestedEvent += OnQuitRequested;
         _quitHooked = true;
         Debug.Log($"Graphics: {world.Platform.GraphicsDeviceName}, {GraphicsDevice.PresentationParameters.BackBufferWidth}×{GraphicsDevice.PresentationParameters.BackBufferHeight}.");
-        if (WantsSoundDevice(_options)) _host.UseSoundDevice(Preload?.TakeSound());
-        _sceneCollector.Attach(world);
-        _host.StartGame();
+        // the first scene: built meanwhile on a worker (its failure surfaces here), or now
+        if (_worldStarted != null) _worldStarted.GetAwaiter().GetResult();
+        else StartWorld(_host);
+        world.MakeCurrent();
+        SyncScreenSize();
     }
 
     // black, like the splash card that follows: the window is there while the first scene is built
@@ -288,9 +322,19 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _frameClock.Restart();
         if (_counter.Visible) _renderer.DrawCornerText(_counter.Text, width, height);
         base.Draw(gameTime);
-        _startup.FrameDrawn(world.Scenes.Active.BuildIndex, TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
-        _sceneCollector.FrameDrawn();
+        _drawnScene = world.Scenes.Active.BuildIndex;
         if (_screenshotPath != null && _framesStepped >= _screenshotFrames) TakeScreenshotAndExit(width, height);
+    }
+
+    // the frame is on the screen once it is presented: only then is it counted as shown, and only then
+    // does the collection the start put off run, so that it never holds a frame back
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_drawnScene is not int scene) return;
+        _drawnScene = null;
+        _startup.FrameDrawn(scene, TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
+        _sceneCollector.FrameDrawn();
     }
 
     private void TakeScreenshotAndExit(int width, int height)
@@ -321,6 +365,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
+        // a window that failed before its first scene was taken lets the worker finish before the host shuts down
+        if (disposing && _worldStarted is { IsCompleted: false } building) ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
         if (disposing && _quitHooked) _host.World.Platform.QuitRequestedEvent -= OnQuitRequested;
         if (disposing) _input.StopListening();
         base.Dispose(disposing);

@@ -59,12 +59,17 @@ public static class Program
         try
         {
             if (!window) return RunHeadless(pending.GetAwaiter().GetResult());
+            bool noSessionBus = SessionBus.SkipLaunchWhenMissing();
+            // a look at the save with --read-only writes nothing into its folder
+            if (!options.ReadOnly) ComposeCache.UseFolderIn(options.DataDirectory ?? GameHost.DefaultDataDirectory());
             game = new DesktopGame(options, pending)
             {
                 Offscreen = VideoDriver.UseOffscreenWhenNoDisplay(),
+                NoSessionBus = noSessionBus,
                 Preload = StartupPreload.Begin(pending, openSound: DesktopGame.WantsSoundDevice(options)),
             };
             using var signals = StopSignals.Register(game.RequestExit);
+            game.StartWorldAhead();
             game.Run();
             return game.ExitCode;
         }

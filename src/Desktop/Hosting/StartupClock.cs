@@ -6,7 +6,7 @@ namespace TorqueRidge.Desktop.Hosting;
 
 /// <summary>
 /// Logs how long after the process started the window was shown, the first frame was drawn and the main
-/// menu was first drawn (ready for a click), once each. The start is read from the kernel's own record
+/// menu was first drawn (ready for a click), once each, each frame counted once it is presented. The start is read from the kernel's own record
 /// of the process (/proc on Linux, in ten-millisecond ticks, rounded down, so a stamp is never early) and
 /// compared with the same boot clock read to the microsecond; elsewhere the lines are left out.
 /// </summary>
@@ -29,7 +29,7 @@ public sealed class StartupClock
         Report("window shown");
     }
 
-    /// <summary>Call after each drawn frame; logs the first frame and the first frame of the main menu.</summary>
+    /// <summary>Call after each frame is presented; logs the first frame and the first frame of the main menu.</summary>
     public void FrameDrawn(int activeSceneIndex, int mainMenuIndex)
     {
         // a window that could not be shown early shows just before its first frame

@@ -46,6 +46,14 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>Ends a deferred block without waking what it made: those components never awake, enable or start.</summary>
+    public void DiscardDeferred()
+    {
+        if (_deferDepth == 0) throw new InvalidOperationException("DiscardDeferred without BeginDeferred");
+        if (--_deferDepth > 0) return;
+        _deferred.Clear();
+    }
+
     public void ComponentAdded(Component c)
     {
         var go = c.GameObject;

@@ -138,6 +138,32 @@ public sealed class SceneRegistry
         SceneLoaded?.Invoke(scene);
     }
 
+    /// <summary>
+    /// Runs the builder of the scene at <paramref name="buildIndex"/> and leaves what it made asleep: no
+    /// behaviour of it awakes, enables or starts, the active scene stays as it was, and nothing is told of
+    /// a load. Only for a world that is thrown away afterwards, to run a builder's code once ahead of the
+    /// real load.
+    /// </summary>
+    public void BuildUnwoken(int buildIndex)
+    {
+        CheckIndex(buildIndex);
+        var previous = Active;
+        var scene = new Scene(_buildList[buildIndex].Name, buildIndex);
+        Active = scene;
+        _building = scene;
+        _world.Lifecycle.BeginDeferred();
+        try
+        {
+            _buildList[buildIndex].Build(scene);
+        }
+        finally
+        {
+            _building = null;
+            _world.Lifecycle.DiscardDeferred();
+            Active = previous;
+        }
+    }
+
     internal void MoveToPersistent(GameObject root)
     {
         if (root.Scene == Persistent || root.Scene == null) return;

@@ -82,4 +82,32 @@ public sealed class SceneTests : IDisposable
         Assert.Contains("Nowhere", e.Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneManager.LoadScene(7));
     }
+    [Fact]
+    public void AnUnwokenBuildRunsTheBuilderButWakesNothingAndLeavesTheActiveSceneAndItsLoadsAlone()
+    {
+        _host.LoadScene("Splash");
+        _loaded.Clear();
+        var splash = SceneManager.GetActiveScene();
+
+        _host.World.Scenes.BuildUnwoken(1);
+        _host.Frames(3);
+
+        // the builder ran (its object exists) but the object's behaviour never heard a message
+        Assert.Empty(Probe.Journal);
+        Assert.Same(splash, SceneManager.GetActiveScene());
+        Assert.Empty(_loaded);
+        Assert.NotNull(GameObject.Find("splash-thing"));
+        Assert.Null(GameObject.Find("menu-thing")); // not part of any loaded scene
+        Assert.False(_host.World.Scenes.IsLoading);
+
+        // a real load afterwards builds and wakes the scene as ever, and later builds wake again
+        SceneManager.LoadScene("Menu");
+        _host.Frames(1);
+        Assert.Equal(new[] { "menu.Awake", "menu.OnEnable" }, Probe.Journal); // the new one only, once
+        Assert.Equal(new[] { "Menu" }, _loaded);
+        Probe.Journal.Clear();
+        // outside a build a new behaviour wakes at once, before its fields are set: nothing is left deferred
+        new GameObject("late").AddComponent<Probe>();
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, Probe.Journal);
+    }
 }

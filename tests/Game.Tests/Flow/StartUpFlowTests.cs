@@ -39,6 +39,33 @@ public sealed class StartUpFlowTests : IDisposable
     }
 
     [Fact]
+    public void AMenuBuiltAheadInAScratchWorldLeavesTheGameUntouchedAndTheRealMenuOpensAsEver()
+    {
+        Boot();
+        _host.Frames(2);
+        int objects = _host.World.Scenes.CountObjects();
+        int logLines = _host.Log.Lines.Count;
+
+        SceneWarmUp.Build(TorqueRidge.Game.Core.SceneNames.MainMenu, _host.World);
+
+        // nothing of the scratch build woke: no menu, no first-visit count, no log line, the same splash
+        Assert.Same(_host.World, World.Current);
+        Assert.Equal("Splash", SceneManager.GetActiveScene().Name);
+        Assert.Equal(objects, _host.World.Scenes.CountObjects());
+        Assert.Equal(logLines, _host.Log.Lines.Count);
+        Assert.False(TorqueRidge.Game.Menus.MainMenu.instance.Alive());
+        Assert.Equal(0, PlayerPrefs.GetInt("PopCount", 0));
+
+        _host.TapKey(KeyCode.Space);
+        _host.Frames(3);
+        Assert.Equal("MainMenu", SceneManager.GetActiveScene().Name);
+        var menu = TorqueRidge.Game.Menus.MainMenu.instance;
+        Assert.True(menu.Alive());
+        Assert.Same(SceneManager.GetActiveScene(), menu!.GameObject.Scene);
+        Assert.Equal(1, PlayerPrefs.GetInt("PopCount", 0));
+    }
+
+    [Fact]
     public void AKeyDuringTheSplashMovieCancelsIt()
     {
         Boot();

@@ -89,7 +89,7 @@ public static class MenuWidgets
     public static Button Header(Transform panel, string titleKey, string backName, Action onBack)
     {
         // the title keeps clear of the back button and of the energy and coin boxes at the top right
-        var title = Text("Title", panel, titleKey, UiStyle.Heading, 0f, 440f, 600f, 110f, color: UiStyle.Accent, bold: true);
+        var title = Text("Title", panel, titleKey, UiStyle.Heading, 0f, 440f, 540f, 110f, color: UiStyle.Accent, bold: true);
         title.Wrap = false;
         title.ShrinkToFit = true;
         return Button(backName, panel, "back", -790f, 440f, 240f, 96f, UiStyle.PanelLight, UiStyle.Body, onBack);
