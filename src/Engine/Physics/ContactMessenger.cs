@@ -276,7 +276,7 @@ internal sealed class ContactMessenger
     }
 
     private static bool HearsContacts(Component c) =>
-        c is Behaviour b && b is not Collider && (MethodCache.FlagsOf(b.GetType()) & BehaviourFlags.ContactMessages) != 0;
+        c is Behaviour b && b is not Collider && (MethodCache.FlagsOf(b) & BehaviourFlags.ContactMessages) != 0;
 
     private static void SendTo(GameObject go, Collider other, Collision? collision, ContactMessageKind kind)
     {
