@@ -157,6 +157,8 @@ public static class Program
     private static int RunAutoplay(GameHost host)
     {
         host.World.Platform.GraphicsDeviceName = "none (headless)";
+        // a ride run for its result leaves out the dust, sparks and shadow nobody sees; it ends the same
+        host.World.Platform.NothingShown = true;
         // Ctrl+C or SIGTERM: the ride ends after its frame, and the line still comes, saying so
         System.Runtime.InteropServices.PosixSignal? signal = null;
         using var signals = StopSignals.Register(s =>
@@ -172,6 +174,8 @@ public static class Program
             {
                 AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
                 DataDirectory = host.DataDirectory,
+                // nobody sees the menu: the ride starts from what the menu would leave behind
+                WithoutMenu = true,
             };
             string request = host.Options.Autoplay!;
             string line;

@@ -8,7 +8,9 @@ namespace TorqueRidge.Benchmarks;
 /// <summary>
 /// Entry point: BenchmarkDotNet picks the benchmarks named by --filter, e.g.
 /// <c>dotnet run -c Release --project tools/Benchmarks -- --filter '*'</c>.
-/// <c>--rig-report [steps]</c> instead prints what the physics benchmark scene does, untimed.
+/// <c>--rig-report [steps]</c> instead prints what the physics benchmark scene does, untimed;
+/// <c>--steady [rounds] [MODE:LEVEL ...]</c> prints the steady riding speed of every shipped level (or those named);
+/// <c>--census [--pairs] MODE:LEVEL ...</c> what the solver holds while those levels are ridden (and which pairs touch).
 /// </summary>
 public static class Program
 {
@@ -17,6 +19,19 @@ public static class Program
         if (args.Length > 0 && args[0] == "--rig-report")
         {
             RigReport.Run(args.Length > 1 && int.TryParse(args[1], out int steps) && steps > 0 ? steps : 3000);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--steady")
+        {
+            bool counted = args.Length > 1 && int.TryParse(args[1], out int r) && r > 0;
+            int rounds = counted ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3;
+            SteadyRideReport.Run(rounds, args.Skip(counted ? 2 : 1).ToList());
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--census")
+        {
+            bool listPairs = args.Contains("--pairs");
+            RideCensus.Run(args.Skip(1).Where(a => a != "--pairs").ToList(), listPairs);
             return;
         }
         // in-process: the generated-project toolchain looks for a project file named like the

@@ -21,11 +21,14 @@ internal static class CodeWarmUp
             {
                 foreach (var property in json.RootElement.EnumerateObject()) _ = property.Value.ValueKind;
             }
-            Prepare(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, null);
+            // in the order the start needs them: the level's scene, the ride's scripts, the engine, the physics
+            var game = typeof(TorqueRidge.Game.Content.AutoplayRun).Assembly;
+            Prepare(game, "TorqueRidge.Game.Content");
+            Prepare(game, "TorqueRidge.Game.Play");
+            Prepare(game, "TorqueRidge.Game.Riding");
+            Prepare(game, "TorqueRidge.Game.Presentation");
             Prepare(typeof(TorqueRidge.Engine.PhysicsWorld).Assembly, null);
-            Prepare(typeof(TorqueRidge.Game.Content.AutoplayRun).Assembly, "TorqueRidge.Game.Riding");
-            Prepare(typeof(TorqueRidge.Game.Content.AutoplayRun).Assembly, "TorqueRidge.Game.Play");
-            Prepare(typeof(TorqueRidge.Game.Content.AutoplayRun).Assembly, "TorqueRidge.Game.Content");
+            Prepare(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly, null);
         }
         catch (Exception)
         {
@@ -40,7 +43,8 @@ internal static class CodeWarmUp
         catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
         foreach (var type in types)
         {
-            if (type.ContainsGenericParameters || (space != null && type.Namespace != space)) continue;
+            // a delegate's methods belong to the runtime: preparing them only makes stubs no call needs
+            if (type.ContainsGenericParameters || type.IsSubclassOf(typeof(Delegate)) || (space != null && type.Namespace != space)) continue;
             foreach (var m in type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
             {
                 if (m.IsAbstract || m.ContainsGenericParameters) continue;

@@ -123,7 +123,12 @@ public sealed class AudioSource : Behaviour, ISystemSlot
         set { if (clip != null) time = value / (float)clip.frequency; }
     }
 
-    private IAudioBackend Backend => AudioSystem.For(World.Current).Backend;
+    private IAudioBackend Backend => Sound.Backend;
+
+    // the sound system of this source's world, found once: sources change volume and pitch every frame
+    private AudioSystem? _sound;
+
+    private AudioSystem Sound => _sound ??= AudioSystem.For(World.Current);
 
     /// <summary>The back-end voice of the main clip (0 when none), for tests that look into a back end.</summary>
     internal int mainVoice => _voice;
@@ -163,7 +168,7 @@ public sealed class AudioSource : Behaviour, ISystemSlot
         }
         UnPause();
         float scale = MathF.Max(0f, volumeScale);
-        var listener = AudioSystem.For(World.Current).Listener;
+        var listener = Sound.Listener;
         Placement(listener, out float gain, out float pan);
         float level = EffectiveVolume(gain) * scale;
         int voice = Backend.StartVoice(oneShotClip, new AudioVoiceSettings(level, _pitch, pan, false, 0f, ignoreListenerPause));
@@ -219,7 +224,7 @@ public sealed class AudioSource : Behaviour, ISystemSlot
     internal void Refresh(float realDelta, AudioListener? listener)
     {
         var backend = Backend;
-        if (_delayLeft >= 0f && !_paused && !(AudioSystem.For(World.Current).ListenerPaused && !ignoreListenerPause))
+        if (_delayLeft >= 0f && !_paused && !(Sound.ListenerPaused && !ignoreListenerPause))
         {
             _delayLeft -= realDelta;
             if (_delayLeft <= 0f)
@@ -275,13 +280,13 @@ public sealed class AudioSource : Behaviour, ISystemSlot
     {
         if (_voice == 0 && _oneShots.Count == 0) return;
         if (!World.HasCurrent) return;
-        Push(AudioSystem.For(World.Current).Listener);
+        Push(Sound.Listener);
     }
 
     private float EffectiveVolume(float gain)
     {
         if (mute) return 0f;
-        float master = ignoreListenerVolume ? 1f : AudioSystem.For(World.Current).ListenerVolume;
+        float master = ignoreListenerVolume ? 1f : Sound.ListenerVolume;
         return _volume * master * gain;
     }
 
@@ -320,7 +325,7 @@ public sealed class AudioSource : Behaviour, ISystemSlot
     {
         var c = clip;
         if (c == null) return;
-        var listener = AudioSystem.For(World.Current).Listener;
+        var listener = Sound.Listener;
         Placement(listener, out float gain, out float pan);
         float level = EffectiveVolume(gain);
         float start = _loop && c.length > 0f ? offset % c.length : offset;
@@ -350,14 +355,14 @@ public sealed class AudioSource : Behaviour, ISystemSlot
     /// <summary>A source played while its object's awake is still held back (a scene being built) is looked after at once.</summary>
     private void Register()
     {
-        if (_systemSlot < 0 && IsActiveAndEnabled) AudioSystem.For(World.Current).sources.Add(this);
+        if (_systemSlot < 0 && IsActiveAndEnabled) Sound.sources.Add(this);
     }
 
     // ---- lifecycle ----
 
     internal override void OnActiveStateChanged(bool activeAndEnabled)
     {
-        var system = AudioSystem.For(World.Current);
+        var system = Sound;
         if (activeAndEnabled)
         {
             system.sources.Add(this);
@@ -373,11 +378,12 @@ public sealed class AudioSource : Behaviour, ISystemSlot
     internal override void OnComponentDestroyed()
     {
         Stop();
-        AudioSystem.For(World.Current).sources.Remove(this);
+        Sound.sources.Remove(this);
     }
 
     protected internal override void OnCloned()
     {
+        _sound = null; // the copy may live in another world than the template
         _systemSlot = -1;
         _voice = 0;
         _oneShots = new List<OneShot>(4);

@@ -54,6 +54,27 @@ public abstract class Behaviour : Component
     /// <summary>The application was paused or resumed by the platform.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>
+    /// The per-frame and contact messages this behaviour's class overrides: a message bound to this object
+    /// runs the most derived override, so its declaring class tells (cheaper at start-up than searching the
+    /// class's methods by name).
+    /// </summary>
+    internal BehaviourFlags OverriddenMessages()
+    {
+        var flags = BehaviourFlags.None;
+        if (Overridden(FixedUpdate)) flags |= BehaviourFlags.FixedUpdate;
+        if (Overridden(Update)) flags |= BehaviourFlags.Update;
+        if (Overridden(LateUpdate)) flags |= BehaviourFlags.LateUpdate;
+        if (Overridden(OnTriggerEnter) || Overridden(OnTriggerStay) || Overridden(OnTriggerExit)
+            || Overridden(OnCollisionEnter) || Overridden(OnCollisionStay) || Overridden(OnCollisionExit))
+        {
+            flags |= BehaviourFlags.ContactMessages;
+        }
+        return flags;
+    }
+
+    private static bool Overridden(Delegate message) => message.Method.DeclaringType != typeof(Behaviour);
+
     internal void ResetLifecycleForCopy()
     {
         awakeCalled = false;

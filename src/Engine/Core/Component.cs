@@ -23,7 +23,11 @@ public abstract class Component : EngineObject
         set => GameObject.Tag = value;
     }
 
-    internal void Attach(GameObject go) => _gameObject = go;
+    internal void Attach(GameObject go)
+    {
+        _gameObject = go;
+        if (this is Rigidbody) RigidbodyPlacement.Changed();
+    }
 
     // whether contact messages go to this component, read from its type on the first message: 0 not yet known, -1 no, 1 yes
     internal sbyte hearsContacts;

@@ -11,6 +11,9 @@ public sealed class GameObject : EngineObject
     internal bool activeInHierarchy;
     internal bool awakened;
 
+    // whether a component here takes contact messages (by type, enabled or not): 0 not yet known, -1 no, 1 yes
+    internal sbyte hearsContacts;
+
     /// <summary>The scene the object belongs to; null for a template that lives in no scene.</summary>
     public Scene? Scene { get; internal set; }
 
@@ -99,6 +102,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"cannot add a component to destroyed '{Name}'");
         c.Attach(this);
         components.Add(c);
+        hearsContacts = 0;
         World.Current.Lifecycle.ComponentAdded(c);
     }
 

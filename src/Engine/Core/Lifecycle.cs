@@ -58,7 +58,7 @@ internal sealed class Lifecycle
     {
         var go = c.GameObject;
         if (go.Scene == null) return; // templates never run
-        if (c is Behaviour b) b.flags = MethodCache.FlagsOf(b.GetType());
+        if (c is Behaviour b) b.flags = MethodCache.FlagsOf(b);
         if (Deferring) { _deferred.Add(c); return; }
         if (go.activeInHierarchy) ActivateComponent(c);
     }
@@ -284,7 +284,11 @@ internal sealed class Lifecycle
         }
         c.IsDestroyed = true;
         c.OnComponentDestroyed();
-        if (removeFromList) go.components.Remove(c);
+        if (removeFromList)
+        {
+            go.components.Remove(c);
+            go.hearsContacts = 0;
+        }
         _needsCompaction = true;
     }
 

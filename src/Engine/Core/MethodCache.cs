@@ -20,25 +20,7 @@ internal static class MethodCache
             return null;
         });
 
-    /// <summary>Which of the per-frame messages the behaviour type overrides.</summary>
-    public static BehaviourFlags FlagsOf(Type type) =>
-        FlagCache.GetOrAdd(type, static t =>
-        {
-            var flags = BehaviourFlags.None;
-            if (Overrides(t, "FixedUpdate")) flags |= BehaviourFlags.FixedUpdate;
-            if (Overrides(t, "Update")) flags |= BehaviourFlags.Update;
-            if (Overrides(t, "LateUpdate")) flags |= BehaviourFlags.LateUpdate;
-            if (Overrides(t, "OnTriggerEnter", typeof(Collider)) || Overrides(t, "OnTriggerStay", typeof(Collider)) || Overrides(t, "OnTriggerExit", typeof(Collider))
-                || Overrides(t, "OnCollisionEnter", typeof(Collision)) || Overrides(t, "OnCollisionStay", typeof(Collision)) || Overrides(t, "OnCollisionExit", typeof(Collision)))
-            {
-                flags |= BehaviourFlags.ContactMessages;
-            }
-            return flags;
-        });
-
-    private static bool Overrides(Type t, string name, Type? parameter = null)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, null, parameter == null ? Type.EmptyTypes : new[] { parameter }, null);
-        return m != null && m.DeclaringType != typeof(Behaviour);
-    }
+    /// <summary>Which of the per-frame and contact messages the behaviour's type overrides, found once per type.</summary>
+    public static BehaviourFlags FlagsOf(Behaviour behaviour) =>
+        FlagCache.TryGetValue(behaviour.GetType(), out var flags) ? flags : FlagCache.GetOrAdd(behaviour.GetType(), behaviour.OverriddenMessages());
 }

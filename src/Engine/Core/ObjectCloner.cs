@@ -57,6 +57,7 @@ internal static class ObjectCloner
             var copy = c.ShallowCopy();
             copy.Attach(go);
             go.components.Add(copy);
+            go.hearsContacts = 0;
             map[c] = copy;
             copies.Add(copy);
         }

@@ -218,6 +218,7 @@ public sealed class Transform : Component
         if (worldPositionStays) { wp = Position; wr = Rotation; ws = LossyScale; }
 
         var go = GameObject;
+        RigidbodyPlacement.Changed();
         if (_parent != null) _parent.children.Remove(this);
         else go.Scene?.roots.Remove(go);
 

@@ -14,6 +14,10 @@ public sealed class InputState
     private readonly bool[] _prev = new bool[KeyCount];
     private readonly bool[] _tapped = new bool[KeyCount]; // pressed and released between two frames
     private readonly bool[] _used = new bool[KeyCount]; // this frame's press was taken by the UI
+    // no key held now or last frame: the latch has nothing to move until a key goes down (a press taken
+    // meanwhile is cleared by the latch that the next press runs)
+    private bool _keysQuiet = true;
+    private bool _keyActivity;
 
     private readonly List<RawTouch> _rawTouches = new(4);
     private readonly List<Touch> _touches = new(4);
@@ -49,6 +53,7 @@ public sealed class InputState
         int k = (int)key;
         if (down && !_rawKeys[k]) _tapped[k] = true;
         _rawKeys[k] = down;
+        if (down) _keyActivity = true;
     }
 
     /// <summary>Gamepad left stick, each axis in [-1, 1], y up.</summary>
@@ -104,13 +109,20 @@ public sealed class InputState
 
     internal void BeginFrame(float unscaledDelta)
     {
-        Array.Copy(_held, _prev, KeyCount);
-        Array.Clear(_used);
-        for (int k = 0; k < KeyCount; k++)
+        if (!_keysQuiet || _keyActivity)
         {
-            // a key pressed and released between two frames still counts as one press
-            _held[k] = _rawKeys[k] || _tapped[k];
-            _tapped[k] = false;
+            Array.Copy(_held, _prev, KeyCount);
+            Array.Clear(_used);
+            bool any = false;
+            for (int k = 0; k < KeyCount; k++)
+            {
+                // a key pressed and released between two frames still counts as one press
+                _held[k] = _rawKeys[k] || _tapped[k];
+                _tapped[k] = false;
+                any |= _held[k] || _prev[k];
+            }
+            _keysQuiet = !any;
+            _keyActivity = false;
         }
         _stick = _rawStick;
 
@@ -183,6 +195,7 @@ public sealed class InputState
     {
         get
         {
+            if (_keysQuiet) return false;
             for (int k = 1; k < KeyCount; k++)
             {
                 if (_held[k] && !_prev[k]) return true;

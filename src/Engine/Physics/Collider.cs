@@ -73,7 +73,7 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The rigid body the collider moves with, or null for a static collider.</summary>
-    public Rigidbody? attachedRigidbody => attachedBody ?? FindRigidbody();
+    public Rigidbody? attachedRigidbody => attachedBody ?? FindRigidbodyAbove();
 
     /// <summary>World-space box around the collider's shapes (zero size while it is not in the physics).</summary>
     public Bounds bounds
@@ -173,6 +173,18 @@ public abstract class Collider : Behaviour
     }
 
     internal Rigidbody? FindRigidbody() => GameObject.GetComponentInParent<Rigidbody>();
+
+    // a static collider is asked for its body by every contact it makes: "none" is kept until bodies or parents change
+    private int _noBodyAboveVersion = -1;
+
+    private Rigidbody? FindRigidbodyAbove()
+    {
+        int version = RigidbodyPlacement.Version;
+        if (_noBodyAboveVersion == version) return null;
+        var rb = FindRigidbody();
+        _noBodyAboveVersion = rb == null ? version : -1;
+        return rb;
+    }
 
     /// <summary>Puts the collider into the physics as it now stands, or takes it out when it is not live.</summary>
     internal void Rebuild()

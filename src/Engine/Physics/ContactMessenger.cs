@@ -18,7 +18,7 @@ internal sealed class ContactMessenger
     private readonly Dictionary<long, ContactPair> _pairs = new();
     private readonly List<ContactPair> _active = new(); // sorted by key
     private readonly Stack<ContactPair> _pool = new();
-    private readonly List<(ContactPair pair, ContactMessageKind kind)> _deliveries = new();
+    private readonly List<(ContactPair pair, ContactMessageKind kind, bool heard)> _deliveries = new();
 
     /// <summary>Pairs that touch or still have an exit to send.</summary>
     public int PairCount => _active.Count;
@@ -71,14 +71,22 @@ internal sealed class ContactMessenger
                 p.releasing = true; // touched and let go between two deliveries
                 continue;
             }
-            if (!p.isTrigger) Fill(p, kind);
-            _deliveries.Add((p, kind));
+            // a pair nobody listens to (crates on the ground) keeps its state but costs no message
+            bool heard = Heard(p);
+            if (heard && !p.isTrigger) Fill(p, kind);
+            _deliveries.Add((p, kind, heard));
         }
 
         // fill everything first: receivers may move or destroy things, later pairs still report this step
         for (int i = 0; i < _deliveries.Count; i++)
         {
-            var (p, kind) = _deliveries[i];
+            var (p, kind, heard) = _deliveries[i];
+            if (!heard)
+            {
+                // a listener added by an earlier receiver of this step
+                if (!Heard(p)) continue;
+                if (!p.isTrigger) Fill(p, kind);
+            }
             if (p.isTrigger)
             {
                 SendSide(p.first, p.second, null, kind);
@@ -275,8 +283,39 @@ internal sealed class ContactMessenger
         if (rb != null && !rb.IsDestroyed && rb.GameObject != go) SendTo(rb.GameObject, other, collision, kind);
     }
 
+    private static bool Heard(ContactPair p) => SideHears(p.first) || SideHears(p.second);
+
+    /// <summary>Whether a component that takes contact messages sits where <see cref="SendSide"/> would look.</summary>
+    private static bool SideHears(Collider receiver)
+    {
+        var go = receiver.GameObject;
+        if (ObjectHears(go)) return true;
+        var rb = receiver.attachedRigidbody;
+        return rb != null && !rb.IsDestroyed && rb.GameObject != go && ObjectHears(rb.GameObject);
+    }
+
+    private static bool ObjectHears(GameObject go)
+    {
+        if (go.hearsContacts == 0)
+        {
+            go.hearsContacts = -1;
+            var comps = go.components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var component = comps[i];
+                if (component.hearsContacts == 0) component.hearsContacts = HearsContacts(component) ? (sbyte)1 : (sbyte)-1;
+                if (component.hearsContacts > 0)
+                {
+                    go.hearsContacts = 1;
+                    break;
+                }
+            }
+        }
+        return go.hearsContacts > 0;
+    }
+
     private static bool HearsContacts(Component c) =>
-        c is Behaviour b && b is not Collider && (MethodCache.FlagsOf(b.GetType()) & BehaviourFlags.ContactMessages) != 0;
+        c is Behaviour b && b is not Collider && (MethodCache.FlagsOf(b) & BehaviourFlags.ContactMessages) != 0;
 
     private static void SendTo(GameObject go, Collider other, Collision? collision, ContactMessageKind kind)
     {

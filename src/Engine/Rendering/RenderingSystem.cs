@@ -83,6 +83,12 @@ public sealed class RenderingSystem : IFrameSystem
 
     public void Tick(float scaledDelta, float unscaledDelta)
     {
+        // particles are only ever seen: a ride nobody watches leaves them as they are
+        if (World.Platform.NothingShown)
+        {
+            particleSystems.Compact();
+            return;
+        }
         for (int i = 0; i < particleSystems.SlotCount; i++)
         {
             var ps = particleSystems[i];

@@ -82,19 +82,25 @@ public sealed class DialogKeySystem : IFrameSystem
             return;
         }
         bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
-        if (input.GetKeyDown(KeyCode.Tab)) Navigate(top, KeyCode.Tab, () => top.Step(shift ? -1 : 1));
-        else if (input.GetKeyDown(KeyCode.RightArrow)) Navigate(top, KeyCode.RightArrow, () => top.Move(Vector2.UnitX));
-        else if (input.GetKeyDown(KeyCode.LeftArrow)) Navigate(top, KeyCode.LeftArrow, () => top.Move(-Vector2.UnitX));
-        else if (input.GetKeyDown(KeyCode.UpArrow)) Navigate(top, KeyCode.UpArrow, () => top.Move(Vector2.UnitY));
-        else if (input.GetKeyDown(KeyCode.DownArrow)) Navigate(top, KeyCode.DownArrow, () => top.Move(-Vector2.UnitY));
+        // no lambdas here: a closure over the dialog would be made every frame, keys or not
+        if (input.GetKeyDown(KeyCode.Tab)) Navigate(top, KeyCode.Tab, shift ? -1 : 1, Vector2.Zero);
+        else if (input.GetKeyDown(KeyCode.RightArrow)) Navigate(top, KeyCode.RightArrow, 0, Vector2.UnitX);
+        else if (input.GetKeyDown(KeyCode.LeftArrow)) Navigate(top, KeyCode.LeftArrow, 0, -Vector2.UnitX);
+        else if (input.GetKeyDown(KeyCode.UpArrow)) Navigate(top, KeyCode.UpArrow, 0, Vector2.UnitY);
+        else if (input.GetKeyDown(KeyCode.DownArrow)) Navigate(top, KeyCode.DownArrow, 0, -Vector2.UnitY);
     }
 
-    // the first navigation key only lights the focus up where it is; the next ones move it
-    private void Navigate(DialogFocus top, KeyCode key, Action move)
+    // the first navigation key only lights the focus up where it is; the next ones step it through the
+    // buttons (Tab, by <paramref name="step"/>) or move it in <paramref name="direction"/> (the arrows)
+    private void Navigate(DialogFocus top, KeyCode key, int step, Vector2 direction)
     {
         if (top.Focused == null) return;
         _world.Input.UseKeyDown(key);
-        if (top.ShowsFocus) move();
+        if (top.ShowsFocus)
+        {
+            if (step != 0) top.Step(step);
+            else top.Move(direction);
+        }
         top.ShowFocus(true);
     }
 

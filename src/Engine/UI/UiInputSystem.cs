@@ -141,6 +141,8 @@ public sealed class UiInputSystem : IFrameSystem
         }
 
         for (int i = 0; i < _scrollRects.Count; i++) _scrollRects[i].Step(unscaledDelta);
+        // the states only tint what is drawn: a ride nobody watches leaves them as they are
+        if (_world.Platform.NothingShown) return;
         for (int i = 0; i < _selectables.Count; i++) _selectables[i].RefreshState();
     }
 

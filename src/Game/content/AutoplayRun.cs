@@ -152,7 +152,8 @@ public sealed class AutoplayRun
                 AssetsRoot = options.AssetsRoot,
                 DataDirectory = options.DataDirectory,
                 ShowConsentDialog = false,
-                StartScene = SceneNames.MainMenu,
+                StartScene = options.WithoutMenu ? null : SceneNames.MainMenu,
+                WithoutMenu = options.WithoutMenu,
             };
             GamePlaySceneBuilder.Register();
             GameBootstrap.Start(world, bootOptions);

@@ -71,7 +71,9 @@ public static class GamePlaySceneBuilder
         lock (CacheLock)
         {
             if (Levels.ContainsKey(root) || LevelsAhead.ContainsKey(root)) return;
-            LevelsAhead[root] = Task.Run(() => LevelCatalog.Load(root, logFaults: false));
+            // one reader: the game's own thread is starting meanwhile, and readers side by side would hold the
+            // runtime's locks it needs for its own first calls; one reader is still done before the levels are needed
+            LevelsAhead[root] = Task.Run(() => LevelCatalog.Load(root, logFaults: false, sideBySide: false));
         }
     }
 

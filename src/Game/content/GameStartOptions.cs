@@ -29,4 +29,10 @@ public sealed class GameStartOptions
 
     /// <summary>Start in this scene instead of the splash (tools and tests).</summary>
     public string? StartScene { get; init; }
+
+    /// <summary>
+    /// An autoplay ride nobody watches starts without building the main menu: only what the menu leaves
+    /// behind for the ride is set up (see <see cref="Menus.MenuLessStart"/>), and no scene is open until the ride's.
+    /// </summary>
+    public bool WithoutMenu { get; init; }
 }

@@ -99,6 +99,16 @@ public partial class MainMenu : Behaviour
     protected override void Awake()
     {
         instance = this;
+        OpenSession();
+        ReadUnlockedCounts();
+    }
+
+    /// <summary>
+    /// What the menu's waking leaves for the rest of the session, menu or not: the advert banner (or the
+    /// advertising layer's start), the opening count-down of the next level, the new-player flag and the language.
+    /// </summary>
+    internal static void OpenSession()
+    {
         var facade = Pentarc.Instance;
         if (facade != null)
         {
@@ -112,7 +122,6 @@ public partial class MainMenu : Behaviour
             }
         }
         GameConstants.ThreeTwoOneCheck = true;
-        ReadUnlockedCounts();
         if (!GameConstants.userSessionChecked)
         {
             GameConstants.userSessionChecked = true;
@@ -122,9 +131,12 @@ public partial class MainMenu : Behaviour
         MenuLanguage.LoadStored();
     }
 
+    /// <summary>The stored bike is the garage's bike, as the menu's waking takes it.</summary>
+    internal static void TakeStoredBike() => GameConstants.bikeIndex = PlayerPrefs.GetInt(GameConstants.bikes, 0);
+
     protected override void OnEnable()
     {
-        GameConstants.bikeIndex = PlayerPrefs.GetInt(GameConstants.bikes, 0);
+        TakeStoredBike();
         SetGarageCamera(GameConstants.bikeIndex, true);
         Timer.unlockUnlimitedModeEvent += UnlockUnlimitedMode;
         StartCoroutine(TakeMusicSource());

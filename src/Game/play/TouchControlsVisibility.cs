@@ -76,9 +76,13 @@ public sealed class TouchControlsVisibility : Behaviour
 
     private static bool KeysUsed()
     {
-        for (int i = 0; i < RideKeys.Length; i++)
+        // most frames no key goes down at all: one test instead of one per ride key
+        if (Input.anyKeyDown)
         {
-            if (Input.GetKeyDown(RideKeys[i])) return true;
+            for (int i = 0; i < RideKeys.Length; i++)
+            {
+                if (Input.GetKeyDown(RideKeys[i])) return true;
+            }
         }
         return MathF.Abs(Input.GetAxisRaw("Horizontal")) > 0.5f || MathF.Abs(Input.GetAxisRaw("Vertical")) > 0.5f;
     }

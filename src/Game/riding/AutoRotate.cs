@@ -6,9 +6,41 @@ public sealed class AutoRotate : Behaviour
     /// <summary>Turn per second about the local x, y and z axes, in degrees.</summary>
     public Vector3 degreesPerSecond = new(0f, 90f, 0f);
 
+    // the turn of one frame, kept while the frame is as long and the speed the same: the very same
+    // quaternion without working out its sines again
+    private Vector3 _stepDegrees = new(float.NaN);
+    private Quaternion _step;
+
+    // 0 not yet known, 1 the spin only moves meshes, -1 something else turns with it
+    private sbyte _onlyLooks;
+    private PlatformServices? _platform;
+
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        if (dt > 0f) Transform.Rotate(degreesPerSecond * dt);
+        if (dt <= 0f) return;
+        // a ride nobody watches (a headless run) leaves a spinning coin or rotor still
+        _platform ??= World.Current.Platform;
+        if (_platform.NothingShown && OnlyLooks()) return;
+        Vector3 degrees = degreesPerSecond * dt;
+        if (!SameBits(degrees, _stepDegrees))
+        {
+            _stepDegrees = degrees;
+            _step = Rotation.Euler(degrees);
+        }
+        Transform.LocalRotation = Transform.LocalRotation * _step;
     }
+
+    /// <summary>True when nothing but meshes turn with this object: no collider, body, sound or behaviour of the game below it.</summary>
+    private bool OnlyLooks()
+    {
+        if (_onlyLooks == 0) _onlyLooks = SpunLooks.OnlyMeshesBelow(Transform, this) ? (sbyte)1 : (sbyte)-1;
+        return _onlyLooks > 0;
+    }
+
+    // -0 and 0 give turns that differ in the sign of a zero, so equal is bit for bit
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

@@ -138,4 +138,66 @@ public sealed class ContactMessageTests : IDisposable
         var stays = groundLog.Entries.Where(e => e.Kind == "CollisionStay").Take(3).Select(e => e.Other).ToList();
         Assert.Equal(new[] { "first", "second", "third" }, stays);
     }
+
+    [Theory]
+    [InlineData("on the resting body")]
+    [InlineData("on the ground")]
+    public void ListenerAddedToAPairNobodyHeardGetsStaysWithTheirContacts(string where)
+    {
+        var ground = PhysicsKit.Ground();
+        var box = PhysicsKit.Box("box", new Vector2(0f, 0.5f), Vector2.One);
+        _host.Seconds(1f);
+        Assert.Equal(1, _host.World.Physics.ContactPairCount);
+
+        var log = where == "on the ground" ? ground.Log() : box.Log();
+        _host.FrameSeconds = 0.02f; // one fixed step a frame
+        _host.Frames(3);
+
+        Assert.Equal(new[] { "CollisionStay" }, log.Kinds().Distinct());
+        Assert.Equal(3, log.Count("CollisionStay"));
+        var stay = log.Entries[^1];
+        Assert.Equal(where == "on the ground" ? "box" : "ground", stay.Other);
+        Assert.Equal(2, stay.ContactCount);
+        Assert.Equal(where == "on the ground" ? -1f : 1f, stay.FirstNormal.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("body added to the parent")]
+    [InlineData("moved under a body")]
+    public void StaticColliderThatComesUnderABodyReportsToItAndMovesWithIt(string how)
+    {
+        PhysicsKit.Ground();
+        var holder = new GameObject("holder");
+        holder.Transform.Position = new Vector3(0f, 3f, 0f);
+        var paw = how == "moved under a body" ? new GameObject("paw") : new GameObject("paw", holder.Transform);
+        if (how == "moved under a body") paw.Transform.Position = new Vector3(0f, 3f, 0f);
+        else paw.Transform.LocalPosition = Vector3.Zero;
+        var circle = paw.AddComponent<CircleCollider>();
+        circle.radius = 0.5f;
+        _host.Frames(2);
+        Assert.Null(circle.attachedRigidbody);
+
+        Rigidbody body;
+        if (how == "moved under a body")
+        {
+            body = holder.AddComponent<Rigidbody>();
+            _host.Frames(1);
+            Assert.Null(circle.attachedRigidbody);
+            paw.Transform.SetParent(holder.Transform);
+        }
+        else
+        {
+            body = holder.AddComponent<Rigidbody>();
+        }
+        Assert.Same(body, circle.attachedRigidbody);
+        var holderLog = holder.AddComponent<ContactLog>();
+
+        Assert.True(_host.RunUntil(() => holderLog.Count("CollisionEnter") > 0, 3f));
+        Assert.Equal("ground", holderLog.First("CollisionEnter").Other);
+        Assert.InRange(paw.Transform.Position.Y, 0.4f, 0.6f);
+
+        EngineObject.Destroy(body);
+        _host.Frames(1);
+        Assert.Null(circle.attachedRigidbody);
+    }
 }

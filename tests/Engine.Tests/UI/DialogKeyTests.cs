@@ -58,6 +58,15 @@ public sealed class DialogKeyTests : IDisposable
     }
 
     [Fact]
+    public void AShownDialogWithNoKeysCostsNoAllocationAFrame()
+    {
+        _ui.Host.Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _ui.Host.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void TabAndTheArrowsMoveTheFocusAfterTheFirstKeyLightsItUp()
     {
         var focus = _dialog.GetComponent<DialogFocus>()!;

@@ -67,6 +67,29 @@ public class DrawnProfileTests
     }
 
     [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.05f)]
+    public void A_looser_line_for_hidden_or_far_edges_drops_more_points_yet_stays_within_its_tolerance(float tolerance)
+    {
+        // a ramp's lip: a curve of radius 20 between two flats, as the track lays it
+        var sampled = Sampled(0f, 30f, x => x < 10f ? 0f : x < 20f ? 20f - MathF.Sqrt(400f - (x - 10f) * (x - 10f)) : 20f - MathF.Sqrt(300f) + (x - 20f) * 0.577f);
+        var fine = DrawnProfile.Of(sampled);
+        var loose = DrawnProfile.Of(sampled, tolerance);
+        Assert.True(loose.Count < fine.Count, $"{loose.Count} points at {tolerance}, {fine.Count} at the fine tolerance");
+        Assert.Equal(sampled[0], loose[0]);
+        Assert.Equal(sampled[^1], loose[^1]);
+        foreach (var p in sampled)
+        {
+            int i = loose.FindLastIndex(d => d.X <= p.X);
+            if (i == loose.Count - 1) i--;
+            Vector2 a = loose[i], b = loose[i + 1];
+            Vector2 ab = b - a;
+            float off = MathF.Abs(ab.X * (p.Y - a.Y) - ab.Y * (p.X - a.X)) / ab.Length();
+            Assert.True(off <= tolerance + 1e-5f, $"the sample at x = {p.X} lies {off} off the drawn line");
+        }
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

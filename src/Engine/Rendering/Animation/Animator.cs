@@ -449,7 +449,7 @@ public sealed class Animator : Behaviour, ISystemSlot
 
     private bool Holds(in AnimatorCondition condition)
     {
-        int i = _controller!.IndexOfParameter(StringToHash(condition.parameter));
+        int i = _controller!.IndexOfParameter(condition.parameterHash);
         if (i < 0) return false;
         var p = _controller.parameters[i];
         var v = _values[i];
@@ -470,7 +470,7 @@ public sealed class Animator : Behaviour, ISystemSlot
     {
         foreach (var condition in t.conditions)
         {
-            int i = _controller!.IndexOfParameter(StringToHash(condition.parameter));
+            int i = _controller!.IndexOfParameter(condition.parameterHash);
             if (i >= 0 && _controller.parameters[i].type == AnimatorControllerParameterType.Trigger) _values[i].Bool = false;
         }
     }

@@ -98,7 +98,8 @@ public sealed class EndlessAutoplay
                 AssetsRoot = options.AssetsRoot,
                 DataDirectory = options.DataDirectory,
                 ShowConsentDialog = false,
-                StartScene = SceneNames.MainMenu,
+                StartScene = options.WithoutMenu ? null : SceneNames.MainMenu,
+                WithoutMenu = options.WithoutMenu,
             };
             GameBootstrap.Start(world, bootOptions);
             World.Current = world;

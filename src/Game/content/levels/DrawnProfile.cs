@@ -12,7 +12,13 @@ public static class DrawnProfile
     public const float Tolerance = 0.003f;
 
     /// <summary>The points of <paramref name="points"/> worth drawing, the first and the last always among them.</summary>
-    public static List<Vector2> Of(IReadOnlyList<Vector2> points)
+    public static List<Vector2> Of(IReadOnlyList<Vector2> points) => Of(points, Tolerance);
+
+    /// <summary>
+    /// The points of <paramref name="points"/> that keep every dropped one within <paramref name="tolerance"/>
+    /// of the drawn line, for a surface whose outline lies hidden or far away, where a looser line shows the same.
+    /// </summary>
+    public static List<Vector2> Of(IReadOnlyList<Vector2> points, float tolerance)
     {
         var keep = new bool[points.Count];
         if (points.Count > 0)
@@ -26,7 +32,7 @@ public static class DrawnProfile
         {
             var (from, to) = spans.Pop();
             int farthest = -1;
-            float worst = Tolerance;
+            float worst = tolerance;
             for (int i = from + 1; i < to; i++)
             {
                 float d = DistanceToLine(points[i], points[from], points[to]);

@@ -22,9 +22,10 @@ public sealed class LevelCatalog
 
     /// <summary>
     /// Reads every mode folder; without <paramref name="logFaults"/> the faults wait for <see cref="LogFaults"/>
-    /// (a catalog read on another thread logs where the game will look for its lines).
+    /// (a catalog read on another thread logs where the game will look for its lines). With
+    /// <paramref name="sideBySide"/> the folders are read on several threads at once, for a caller that waits.
     /// </summary>
-    internal static LevelCatalog Load(string? root, bool logFaults)
+    internal static LevelCatalog Load(string? root, bool logFaults, bool sideBySide = true)
     {
         var catalog = new LevelCatalog();
         root ??= DefaultRoot;
@@ -32,12 +33,13 @@ public sealed class LevelCatalog
         {
             catalog._faultLines.Add($"The level folder {root} is missing: every level shows as coming soon. Reinstall the game to restore its assets folder.");
         }
-        // the mode folders are read side by side (a start-up waits for them); what they found is taken in mode order
+        // the mode folders are read side by side when a caller waits for them; what they found is taken in mode order
         var folders = LevelModes.Folders;
         var found = new ModeFiles[folders.Count];
         try
         {
-            Parallel.For(0, folders.Count, i => found[i] = ReadMode(root, folders[i]));
+            if (sideBySide) Parallel.For(0, folders.Count, i => found[i] = ReadMode(root, folders[i]));
+            else for (int i = 0; i < folders.Count; i++) found[i] = ReadMode(root, folders[i]);
         }
         catch (AggregateException e) when (e.InnerExceptions.Count > 0)
         {

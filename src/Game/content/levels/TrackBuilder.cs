@@ -155,7 +155,10 @@ public static class TrackBuilder
             // the earth stops just under the top strip, so no two faces lie in one plane; its top is inside the
             // strip, its back faces away from every camera and its base is below them all: only the front and
             // the ends can show
-            Ground(go.Transform, "Earth", stretch, -0.1f, layout.BaseY, TrackDepth, Vector3.Zero, dirt ? palette.Dirt : palette.Earth,
+            // the earth's top edge and the land's front edge lie hidden under and behind the top strip, and the
+            // land's far edge is far away: a looser outline draws them with a third of the triangles
+            var hidden = DrawnProfile.Of(sampled, HiddenEdgeTolerance);
+            Ground(go.Transform, "Earth", hidden, -0.1f, layout.BaseY, TrackDepth, Vector3.Zero, dirt ? palette.Dirt : palette.Earth,
                 SolidFaces.Front | SolidFaces.Ends);
 
             var strip = new List<Vector2>(stretch.Count * 2);
@@ -170,12 +173,15 @@ public static class TrackBuilder
 
             // the land behind the track follows its profile, so the scenery stands on something; its front
             // stands behind the track's earth, so only its surface and its ends can show
-            Ground(go.Transform, "Backdrop", stretch, -BackdropDrop, layout.BaseY, BackdropDepth,
+            Ground(go.Transform, "Backdrop", hidden, -BackdropDrop, layout.BaseY, BackdropDepth,
                 new Vector3(0f, 0f, TrackDepth * 0.5f + 0.05f + BackdropDepth * 0.5f), palette.Backdrop, SolidFaces.Top | SolidFaces.Ends);
         }
     }
 
     private const float EdgeDepth = 0.14f;
+
+    // well inside the 0.1 the earth's top sits under the strip and the 0.25 the land drops behind it
+    private const float HiddenEdgeTolerance = 0.02f;
 
     // every camera looks at the track from the front (−z): the far caps never show
     private const SolidFaces FacingCameras = SolidFaces.All & ~SolidFaces.Back;

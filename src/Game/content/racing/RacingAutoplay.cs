@@ -98,7 +98,8 @@ public sealed class RacingAutoplay
                 AssetsRoot = options.AssetsRoot,
                 DataDirectory = options.DataDirectory,
                 ShowConsentDialog = false,
-                StartScene = SceneNames.MainMenu,
+                StartScene = options.WithoutMenu ? null : SceneNames.MainMenu,
+                WithoutMenu = options.WithoutMenu,
             });
             World.Current = world;
             int races = GamePlaySceneBuilder.LevelCatalogFor(options.AssetsRoot).Levels(LevelModes.Racing).Count;
