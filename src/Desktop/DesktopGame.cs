@@ -150,7 +150,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         // the driver is loaded now: what its loading alone touched need not stay resident (reading the
         // process map takes tens of milliseconds, which the start must not wait for)
-        _residentWatch.TrimAside(LoadTimePages.Scope.Everything);
+        _residentWatch.TrimAside(LoadTimePages.Scope.Driver);
         _host.SetGraphicsDeviceName(GraphicsDevice.Adapter.Description);
         if (!WindowIcon.TryApply(Window.Handle)) Debug.Log("Window icon not set (SDL not reachable).");
         _renderer = new FrameRenderer(GraphicsDevice, fonts: Preload?.TakeFonts());

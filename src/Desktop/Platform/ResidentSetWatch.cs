@@ -4,12 +4,12 @@ namespace TorqueRidge.Desktop.Platform;
 
 /// <summary>
 /// Looks at the resident set every few frames and, once it has grown by <see cref="GrowthBytes"/> since the
-/// last trim, gives back the clean file pages on a worker (<see cref="LoadTimePages"/>). What grows it that
-/// much in play is the software rasteriser compiling new shaders: each batch maps over 20 MB of LLVM's code
-/// back in, which the frames after it never run. The code a ride does run comes back after a trim too, about
-/// 10 MB over the next seconds, so the step is set above that: a lower one would trim again and again. A
-/// trim is a working-set trim: the pages stay in the system's file cache. The check reads one short line
-/// and allocates nothing.
+/// last trim, gives back the graphics driver's clean code pages on a worker (<see cref="LoadTimePages"/>).
+/// What grows it that much in play is the software rasteriser compiling new shaders: each batch maps over
+/// 20 MB of LLVM's code back in, which only the next batch of new shaders runs again. The game's own code
+/// and the runtime's stay resident: they run every frame, and dropping them would only make them fault
+/// back in. A trim is a working-set trim: the pages stay in the system's file cache. The check reads one
+/// short line and allocates nothing.
 /// </summary>
 public sealed class ResidentSetWatch
 {
@@ -78,7 +78,7 @@ public sealed class ResidentSetWatch
             Volatile.Write(ref _baseline, resident);
             return;
         }
-        if (resident - baseline >= GrowthBytes) TrimAside(LoadTimePages.Scope.Everything);
+        if (resident - baseline >= GrowthBytes) TrimAside(LoadTimePages.Scope.Driver);
     }
 
     /// <summary>The resident set of this process from /proc/self/statm, read through one handle kept open.</summary>

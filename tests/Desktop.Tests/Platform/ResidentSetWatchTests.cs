@@ -37,9 +37,8 @@ public class ResidentSetWatchTests
         }
 
         Assert.Equal(trims, watch.Trims);
-        // the start's trim is the one asked for; growth in play trims everything settled
-        Assert.Equal(LoadTimePages.Scope.Driver, scopes[0]);
-        Assert.All(scopes.Skip(1), s => Assert.Equal(LoadTimePages.Scope.Everything, s));
+        // growth in play trims only the driver's code: the game's and the runtime's run every frame
+        Assert.All(scopes, s => Assert.Equal(LoadTimePages.Scope.Driver, s));
     }
 
     [Fact]
