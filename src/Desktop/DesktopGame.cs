@@ -271,7 +271,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void StepBenchmark()
     {
         var gp = TorqueRidge.Game.Play.GamePlayDesign.instance;
-        bool riding = gp.Alive() && gp!.StartTimer < 0f;
+        var race = TorqueRidge.Game.Play.RacingGameplay.instance;
+        // a level rides once its count-down is over, a race from its start signal
+        bool riding = (gp.Alive() && gp!.StartTimer < 0f) || (race.Alive() && race!.raceStarted);
         _benchmark!.Frame(riding);
         if (!_benchmark.Done) return;
         var pp = GraphicsDevice.PresentationParameters;
