@@ -44,11 +44,7 @@ public sealed class BackNavigationTests
             // no unlock messages in the way of the path
             PlayerPrefs.SetInt("UnlockMultiPlayer", 1);
         }).Boot();
-        foreach (var step in path.Split(','))
-        {
-            if (step == "wait") bed.Settle(2.2f);
-            else bed.Click(step);
-        }
+        bed.Walk(path);
         Assert.True(bed.Shown(hiddenAfter), $"{hiddenAfter} did not open");
 
         bed.Escape();

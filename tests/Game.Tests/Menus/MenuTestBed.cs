@@ -78,6 +78,16 @@ internal sealed class MenuTestBed : IDisposable
 
     public void Settle(float seconds) => Host.Seconds(seconds);
 
+    /// <summary>Taps the buttons of a comma-separated path in turn; "wait" lets a slow panel open.</summary>
+    public void Walk(string path)
+    {
+        foreach (var step in path.Split(','))
+        {
+            if (step == "wait") Settle(2.2f);
+            else Click(step);
+        }
+    }
+
     public void Escape()
     {
         Host.TapKey(KeyCode.Escape);

@@ -45,11 +45,7 @@ public sealed class PanelHeaderLayoutTests
             PlayerPrefs.SetString("currentLanguage", language);
             PlayerPrefs.SetInt("UnlockMultiPlayer", 1);
         }).Boot();
-        foreach (var step in path.Split(','))
-        {
-            if (step == "wait") bed.Settle(2.2f);
-            else bed.Click(step);
-        }
+        bed.Walk(path);
         Assert.True(bed.Shown(panel), $"{panel} did not open");
         bed.Host.Frames(1);
 
