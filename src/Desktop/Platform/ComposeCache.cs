@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace TorqueRidge.Desktop.Platform;
 
 /// <summary>
@@ -22,7 +20,7 @@ public static class ComposeCache
     public static string? UseFolderIn(string dataDirectory)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        return UseFolderIn(dataDirectory, Environment.GetEnvironmentVariable, static (name, value) => SetEnv(name, value, 0) == 0);
+        return UseFolderIn(dataDirectory, Environment.GetEnvironmentVariable, static (name, value) => NativeEnvironment.Set(name, value, overwrite: false));
     }
 
     /// <summary>The same with the environment read through <paramref name="environment"/> and written through <paramref name="setVariable"/>.</summary>
@@ -42,7 +40,4 @@ public static class ComposeCache
             return null;
         }
     }
-
-    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int SetEnv(string name, string value, int overwrite);
 }

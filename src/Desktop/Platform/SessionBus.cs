@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace TorqueRidge.Desktop.Platform;
 
 /// <summary>
@@ -35,14 +33,11 @@ public static class SessionBus
         if (!Missing(Environment.GetEnvironmentVariable, File.Exists)) return false;
         try
         {
-            return SetEnv("DBUS_SESSION_BUS_ADDRESS", NoBusAddress, 0) == 0;
+            return NativeEnvironment.Set("DBUS_SESSION_BUS_ADDRESS", NoBusAddress, overwrite: false);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
         }
     }
-
-    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int SetEnv(string name, string value, int overwrite);
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace TorqueRidge.Desktop.Platform;
 
 /// <summary>Chooses SDL's video driver before MonoGame starts it.</summary>
@@ -31,9 +29,6 @@ public static class VideoDriver
     public static void SetProcessVariable(string name, string value)
     {
         Environment.SetEnvironmentVariable(name, value);
-        if (!OperatingSystem.IsWindows()) _ = SetEnv(name, value, 1);
+        if (!OperatingSystem.IsWindows()) _ = NativeEnvironment.Set(name, value, overwrite: true);
     }
-
-    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern int SetEnv(string name, string value, int overwrite);
 }
