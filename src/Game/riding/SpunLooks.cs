@@ -1,8 +1,8 @@
 namespace TorqueRidge.Game.Riding;
 
 /// <summary>
-/// Whether turning an object moves nothing but meshes: no collider, body, sound or game behaviour on it or
-/// below it. Such a spin is for the eye only, and a ride nobody watches can leave it out.
+/// Whether turning or moving an object moves nothing but meshes: no collider, body, sound or game behaviour
+/// on it or below it. Such a spin or move is for the eye only, and a ride nobody watches can leave it out.
 /// </summary>
 internal static class SpunLooks
 {
