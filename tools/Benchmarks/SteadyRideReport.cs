@@ -10,7 +10,8 @@ namespace TorqueRidge.Benchmarks;
 /// The steady riding speed of every shipped level, as a headless ride runs it (nothing shown): one
 /// untimed pass over all the levels first, so the code is fully compiled, then each level is ridden
 /// again, and the frames after the count-down and the first seconds of riding are timed up to its end.
-/// "endless:S" rides S seconds of the endless track instead (its frames are 1/60 s, not 1/50 s). Prints one line per level (median microseconds per frame over the rounds, and the speed against real
+/// "endless:S" rides S seconds of the endless track instead (its frames are 1/60 s, not 1/50 s); "racing:N" is timed
+/// by the race's own clock (see <see cref="RideRace"/>). Prints one line per level (median microseconds per frame over the rounds, and the speed against real
 /// time) and the spread over all levels. Bytes allocated and collections are counted over the timed frames.
 /// The thread's own processor time per frame is printed beside the wall time: on a busy machine it is the
 /// steadier of the two.
@@ -65,6 +66,7 @@ internal static class SteadyRideReport
     private static Sample Ride(string level)
     {
         if (level.StartsWith("endless:", StringComparison.Ordinal)) return RideEndless(level);
+        if (RacingAutoplay.IsRacing(level)) return RideRace(level);
         using var host = new HeadlessHost(1);
         host.World.Platform.NothingShown = true;
         var run = AutoplayRun.Begin(host.World, level);
@@ -125,6 +127,30 @@ internal static class SteadyRideReport
         int frames = Math.Max(1, (int)MathF.Round(timedSeconds / EndlessAutoplay.FrameSeconds));
         double solver = host.World.Physics.solverTicks * 1e6 / Stopwatch.Frequency;
         return new Sample(frames, watch.Elapsed.TotalMicroseconds / frames, cpu / frames, solver / frames, (double)bytes / frames, collections);
+    }
+
+    /// <summary>
+    /// "racing:N": the race's own clock from the start signal to the end of the run (the rivals' last laps
+    /// included). Its frames are not counted one by one, so the processor time, solver time and bytes are
+    /// those of the whole run per riding frame, build and count-down included: read only the wall time.
+    /// </summary>
+    private static Sample RideRace(string request)
+    {
+        using var host = new HeadlessHost(1);
+        host.World.Platform.NothingShown = true;
+        var physics = host.World.Physics;
+        physics.timeSolver = TimeSolver;
+        physics.solverTicks = 0;
+        int collections = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = ThreadCpuMicros();
+        var run = RacingAutoplay.Play(host.World, request);
+        cpu = ThreadCpuMicros() - cpu;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        collections = GC.CollectionCount(0) - collections;
+        int frames = Math.Max(1, (int)MathF.Round(run.RideSeconds / AutoplayRun.FrameSeconds));
+        double solver = host.World.Physics.solverTicks * 1e6 / Stopwatch.Frequency;
+        return new Sample(frames, run.WallSeconds * 1e6 / frames, cpu / frames, solver / frames, (double)bytes / frames, collections);
     }
 
     [StructLayout(LayoutKind.Sequential)]
