@@ -42,6 +42,13 @@ public sealed class SmoothFollow : Behaviour
 
     protected override void LateUpdate()
     {
+        // in a ride nobody watches the camera's place feeds nothing but the picture and the balance of
+        // sounds nobody hears: it stays where it is
+        if (World.Current.Platform.NothingShown)
+        {
+            StopFrameUpdates();
+            return;
+        }
         _camera ??= GetComponent<Camera>();
         if (!target.Alive() || suspended)
         {
