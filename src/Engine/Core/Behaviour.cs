@@ -88,6 +88,18 @@ public abstract class Behaviour : Component
         World.Current.Lifecycle.FrameUpdatesStopped();
     }
 
+    /// <summary>
+    /// For per-frame work that only feeds the picture: in a run where nothing is shown (headless), the
+    /// behaviour leaves the frame loop for good (<see cref="StopFrameUpdates"/>) and this returns true, so the
+    /// caller returns at once.
+    /// </summary>
+    protected bool StopFrameUpdatesIfUnseen()
+    {
+        if (!World.Current.Platform.NothingShown) return false;
+        StopFrameUpdates();
+        return true;
+    }
+
     internal void ResetLifecycleForCopy()
     {
         awakeCalled = false;

@@ -44,11 +44,7 @@ public sealed class SmoothFollow : Behaviour
     {
         // in a ride nobody watches the camera's place feeds nothing but the picture and the balance of
         // sounds nobody hears: it stays where it is
-        if (World.Current.Platform.NothingShown)
-        {
-            StopFrameUpdates();
-            return;
-        }
+        if (StopFrameUpdatesIfUnseen()) return;
         _camera ??= GetComponent<Camera>();
         if (!target.Alive() || suspended)
         {
