@@ -78,6 +78,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
         }
+        // the window shows, black, as soon as SDL has made it, while the driver and the device still load
+        if (_screenshotPath == null && !_graphics.IsFullScreen) EarlyWindow.ShowWhenMade(_startup.WindowMapped);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
