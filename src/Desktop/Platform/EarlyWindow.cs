@@ -46,11 +46,12 @@ internal static class EarlyWindow
     }
 
     /// <summary>
-    /// Has the game's window shown, black, as soon as SDL makes it, calling <paramref name="shown"/> then (on the
-    /// thread making the device). Call after SDL has started and before the graphics device is made. False
-    /// when this cannot be done here (not X11, or MonoGame or SDL not as expected): nothing is changed then.
+    /// Has the game's window shown, black, as soon as SDL makes it, if <paramref name="mayShow"/> then says so,
+    /// calling <paramref name="shown"/> once it is shown (both on the thread making the device). Call after SDL
+    /// has started and before the graphics device is made. False when this cannot be done here (not X11, or
+    /// MonoGame or SDL not as expected): nothing is changed then.
     /// </summary>
-    public static bool ShowWhenMade(Action shown)
+    public static bool ShowWhenMade(Func<bool> mayShow, Action shown)
     {
         if (!SdlLibrary.TryGetExport("SDL_GetCurrentVideoDriver", out IntPtr driverName)
             || Marshal.PtrToStringUTF8(Marshal.GetDelegateForFunctionPointer<DriverNameCall>(driverName)()) != "x11") return false;
@@ -59,11 +60,10 @@ internal static class EarlyWindow
             || !SdlLibrary.TryGetExport("SDL_ShowWindow", out IntPtr show)) return false;
         // MonoGame makes its GL window, sets its icon, border and resizing, and only then the context: the
         // last of those calls, on a hidden GL window, is the moment to show it
-        FieldInfo? field = typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl+Window")?
-            .GetField("SetResizable", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
+        FieldInfo? field = ResizableCallField();
         if (field == null || field.IsInitOnly || field.GetValue(null) is not Delegate original) return false;
         var hook = new ShowHook(field, original, Marshal.GetDelegateForFunctionPointer<ResizableCall>(resizable),
-            Marshal.GetDelegateForFunctionPointer<FlagsCall>(flags), Marshal.GetDelegateForFunctionPointer<WindowCall>(show), shown);
+            Marshal.GetDelegateForFunctionPointer<FlagsCall>(flags), Marshal.GetDelegateForFunctionPointer<WindowCall>(show), mayShow, shown);
         MethodInfo call = typeof(ShowHook).GetMethod(nameof(ShowHook.SetResizable))!;
         try
         {
@@ -77,8 +77,13 @@ internal static class EarlyWindow
         return true;
     }
 
+    /// <summary>MonoGame's own SDL_SetWindowResizable (a static delegate field), or null when this MonoGame has none.</summary>
+    internal static FieldInfo? ResizableCallField() =>
+        typeof(Microsoft.Xna.Framework.Game).Assembly.GetType("Sdl+Window")?
+            .GetField("SetResizable", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
+
     /// <summary>Stands in for MonoGame's SDL_SetWindowResizable until the game's GL window is shown, then steps aside.</summary>
-    private sealed class ShowHook(FieldInfo field, Delegate original, ResizableCall setResizable, FlagsCall getFlags, WindowCall showWindow, Action shown)
+    private sealed class ShowHook(FieldInfo field, Delegate original, ResizableCall setResizable, FlagsCall getFlags, WindowCall showWindow, Func<bool> mayShow, Action shown)
     {
         private bool _done;
 
@@ -90,7 +95,7 @@ internal static class EarlyWindow
             if ((windowFlags & OpenGlFlag) == 0 || (windowFlags & HiddenFlag) == 0) return;
             _done = true;
             field.SetValue(null, original);
-            if (!PaintBlack(window)) return;
+            if (!mayShow() || !PaintBlack(window)) return;
             showWindow(window);
             shown();
         }
