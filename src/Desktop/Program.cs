@@ -21,13 +21,19 @@ public static class Program
     {
         // while the command line and the level files are read: the save file's engine and the network facts
         ThreadPool.UnsafeQueueUserWorkItem(static _ => SqliteKeyValueStore.WarmUp(), null);
+        LogWarmUp.Begin();
         NetworkProbe.ProbeAhead();
         TorqueRidge.Game.Content.GamePlaySceneBuilder.ReadLevelsAhead(Path.Combine(AppContext.BaseDirectory, "assets"));
         CommandLineOptions options;
         try
         {
             // the window and a headless run refuse the same --autoplay requests, before anything starts
-            CommandLineOptions.AutoplayCheck = AutoplayRequestProblem;
+            CommandLineOptions.AutoplayCheck = static (request, headless) =>
+            {
+                // a headless ride's track and bike are built ahead on other threads while the request is checked
+                if (headless) CodeWarmUp.Begin(request);
+                return AutoplayRequestProblem(request, headless);
+            };
             CommandLineOptions.BikeCheck = BikeProblem;
             options = CommandLineOptions.Parse(args);
         }
@@ -37,8 +43,6 @@ public static class Program
             Console.Error.WriteLine($"torque-ridge: {e.Message} (see --help)");
             return UsageError;
         }
-        // a headless ride: the ride's code is readied on another thread while the game starts
-        if (options.Headless && options.Autoplay != null) CodeWarmUp.Begin();
         if (options.ShowHelp)
         {
             Console.Out.Write(CommandLineOptions.Usage);
@@ -208,6 +212,8 @@ public static class Program
             }
             else
             {
+                // the level's build must not run beside the one made ahead of it
+                CodeWarmUp.WaitForRide();
                 var run = TorqueRidge.Game.Content.AutoplayRun.Play(host.World, request, start,
                     host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds, host.Options.Bike ?? 0);
                 line = run.ToJson();
