@@ -21,7 +21,6 @@ public static class Program
     {
         // while the command line and the level files are read: the save file's engine and the network facts
         ThreadPool.UnsafeQueueUserWorkItem(static _ => SqliteKeyValueStore.WarmUp(), null);
-        LogWarmUp.Begin();
         NetworkProbe.ProbeAhead();
         TorqueRidge.Game.Content.GamePlaySceneBuilder.ReadLevelsAhead(Path.Combine(AppContext.BaseDirectory, "assets"));
         CommandLineOptions options;

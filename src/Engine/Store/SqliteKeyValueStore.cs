@@ -445,11 +445,6 @@ public sealed class SqliteKeyValueStore : TypedKeyValueStore, IStoreStatus
             _ = CheckIntegrity(connection) ?? ReadEntries(connection, entries);
             ExecuteNonQuery(connection, CreateTableSql);
             _ = ReadEntries(connection, entries); // the read of a save that has its table
-            // the first writes of a start: a number, a decimal and a text, each as the store binds them
-            using var store = new SqliteKeyValueStore(":memory:", connection, entries, static _ => { });
-            store.Upsert("i", StoreEntry.FromInt(1));
-            store.Upsert("f", StoreEntry.FromFloat(0.5f));
-            store.Upsert("s", StoreEntry.FromString("s"));
         }
         catch (Exception)
         {
