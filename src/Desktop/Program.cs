@@ -173,6 +173,8 @@ public static class Program
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
             int collectionsBefore = GC.CollectionCount(0);
+            // the ride's scene must not be built beside the track and bike made ahead of it
+            CodeWarmUp.WaitForRide();
             var start = new TorqueRidge.Game.Content.GameStartOptions
             {
                 AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
@@ -211,8 +213,6 @@ public static class Program
             }
             else
             {
-                // the level's build must not run beside the one made ahead of it
-                CodeWarmUp.WaitForRide();
                 var run = TorqueRidge.Game.Content.AutoplayRun.Play(host.World, request, start,
                     host.Options.AfterSeconds ?? TorqueRidge.Game.Content.AutoplayRun.DefaultMaxSeconds, host.Options.Bike ?? 0);
                 line = run.ToJson();
