@@ -10,7 +10,8 @@ namespace TorqueRidge.Benchmarks;
 /// The steady riding speed of every shipped level, as a headless ride runs it (nothing shown): one
 /// untimed pass over all the levels first, so the code is fully compiled, then each level is ridden
 /// again, and the frames after the count-down and the first seconds of riding are timed up to its end.
-/// "endless:S" rides S seconds of the endless track instead (its frames are 1/60 s, not 1/50 s). Prints one line per level (median microseconds per frame over the rounds, and the speed against real
+/// "endless:S" rides S seconds of the endless track instead (its frames are 1/60 s, not 1/50 s); "racing:N" is timed
+/// by the race's own clock (see <see cref="RideRace"/>). Prints one line per level (median microseconds per frame over the rounds, and the speed against real
 /// time) and the spread over all levels. Bytes allocated and collections are counted over the timed frames.
 /// The thread's own processor time per frame is printed beside the wall time: on a busy machine it is the
 /// steadier of the two.
@@ -30,7 +31,7 @@ internal static class SteadyRideReport
             foreach (var level in levels) samples[level].Add(Ride(level));
         }
 
-        Console.WriteLine("level            frames   µs/frame   × real time   cpu µs/frame   B/frame   gen-0");
+        Console.WriteLine("level            frames   µs/frame   × real time   cpu µs/frame   solver µs/frame   B/frame   gen-0");
         var speeds = new List<double>();
         foreach (var level in levels)
         {
@@ -40,12 +41,15 @@ internal static class SteadyRideReport
             double speed = frameSeconds * 1e6 / micros;
             speeds.Add(speed);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level,-15} {list[0].Frames,7} {micros,10:0.00} {speed,13:0} {Median(list.Select(s => s.CpuMicrosPerFrame)),14:0.00} {Median(list.Select(s => s.BytesPerFrame)),9:0} {list.Max(s => s.Collections),7}"));
+                $"{level,-15} {list[0].Frames,7} {micros,10:0.00} {speed,13:0} {Median(list.Select(s => s.CpuMicrosPerFrame)),14:0.00} {Median(list.Select(s => s.SolverMicrosPerFrame)),17:0.00} {Median(list.Select(s => s.BytesPerFrame)),9:0} {list.Max(s => s.Collections),7}"));
         }
         speeds.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{levels.Count} levels, {rounds} rounds: slowest {speeds[0]:0}×, median {Median(speeds):0}×, fastest {speeds[^1]:0}× real time"));
     }
+
+    /// <summary>Whether the physics package's own step is timed apart (two clock reads a step).</summary>
+    public static bool TimeSolver { get; set; } = true;
 
     private static IReadOnlyList<string> ShippedLevels()
     {
@@ -57,11 +61,12 @@ internal static class SteadyRideReport
         return levels;
     }
 
-    private readonly record struct Sample(int Frames, double MicrosPerFrame, double CpuMicrosPerFrame, double BytesPerFrame, int Collections);
+    private readonly record struct Sample(int Frames, double MicrosPerFrame, double CpuMicrosPerFrame, double SolverMicrosPerFrame, double BytesPerFrame, int Collections);
 
     private static Sample Ride(string level)
     {
         if (level.StartsWith("endless:", StringComparison.Ordinal)) return RideEndless(level);
+        if (RacingAutoplay.IsRacing(level)) return RideRace(level);
         using var host = new HeadlessHost(1);
         host.World.Platform.NothingShown = true;
         var run = AutoplayRun.Begin(host.World, level);
@@ -72,6 +77,9 @@ internal static class SteadyRideReport
             if (!run.Advance()) throw new InvalidOperationException($"{level} ended before {SettleFrames} frames of riding");
         }
         int frames = 0;
+        var physics = host.World.Physics;
+        physics.timeSolver = TimeSolver;
+        physics.solverTicks = 0;
         int collections = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         double cpu = ThreadCpuMicros();
@@ -79,10 +87,11 @@ internal static class SteadyRideReport
         while (frames < AutoplayRun.DefaultMaxSeconds / AutoplayRun.FrameSeconds && run.Advance()) frames++;
         watch.Stop();
         cpu = ThreadCpuMicros() - cpu;
+        double solver = physics.solverTicks * 1e6 / Stopwatch.Frequency;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
         frames = Math.Max(frames, 1);
-        return new Sample(frames, watch.Elapsed.TotalMicroseconds / frames, cpu / frames, (double)bytes / frames, collections);
+        return new Sample(frames, watch.Elapsed.TotalMicroseconds / frames, cpu / frames, solver / frames, (double)bytes / frames, collections);
     }
 
     /// <summary>"endless:S": S seconds of the endless track; the seconds after the first ten are timed.</summary>
@@ -103,6 +112,8 @@ internal static class SteadyRideReport
                 collections = GC.CollectionCount(0);
                 bytes = GC.GetAllocatedBytesForCurrentThread();
                 cpu = ThreadCpuMicros();
+                host.World.Physics.timeSolver = TimeSolver;
+                host.World.Physics.solverTicks = 0;
                 watch.Start();
                 timedSeconds = -1;
             }
@@ -114,7 +125,32 @@ internal static class SteadyRideReport
         collections = GC.CollectionCount(0) - collections;
         // the wall clock also ran through the ride's last part second and its end: close enough over minutes
         int frames = Math.Max(1, (int)MathF.Round(timedSeconds / EndlessAutoplay.FrameSeconds));
-        return new Sample(frames, watch.Elapsed.TotalMicroseconds / frames, cpu / frames, (double)bytes / frames, collections);
+        double solver = host.World.Physics.solverTicks * 1e6 / Stopwatch.Frequency;
+        return new Sample(frames, watch.Elapsed.TotalMicroseconds / frames, cpu / frames, solver / frames, (double)bytes / frames, collections);
+    }
+
+    /// <summary>
+    /// "racing:N": the race's own clock from the start signal to the end of the run (the rivals' last laps
+    /// included). Its frames are not counted one by one, so the processor time, solver time and bytes are
+    /// those of the whole run per riding frame, build and count-down included: read only the wall time.
+    /// </summary>
+    private static Sample RideRace(string request)
+    {
+        using var host = new HeadlessHost(1);
+        host.World.Platform.NothingShown = true;
+        var physics = host.World.Physics;
+        physics.timeSolver = TimeSolver;
+        physics.solverTicks = 0;
+        int collections = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = ThreadCpuMicros();
+        var run = RacingAutoplay.Play(host.World, request);
+        cpu = ThreadCpuMicros() - cpu;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        collections = GC.CollectionCount(0) - collections;
+        int frames = Math.Max(1, (int)MathF.Round(run.RideSeconds / AutoplayRun.FrameSeconds));
+        double solver = host.World.Physics.solverTicks * 1e6 / Stopwatch.Frequency;
+        return new Sample(frames, run.WallSeconds * 1e6 / frames, cpu / frames, solver / frames, (double)bytes / frames, collections);
     }
 
     [StructLayout(LayoutKind.Sequential)]

@@ -75,6 +75,31 @@ public abstract class Behaviour : Component
 
     private static bool Overridden(Delegate message) => message.Method.DeclaringType != typeof(Behaviour);
 
+    /// <summary>
+    /// Takes this behaviour out of the per-frame loop (its FixedUpdate, Update and LateUpdate) for the rest of
+    /// its life, from the next frame on: for a behaviour whose per-frame work has become nothing, so that
+    /// the loop no longer calls it only to return. Its other messages still come.
+    /// </summary>
+    protected void StopFrameUpdates()
+    {
+        const BehaviourFlags perFrame = BehaviourFlags.FixedUpdate | BehaviourFlags.Update | BehaviourFlags.LateUpdate;
+        if ((flags & perFrame) == 0) return;
+        flags &= ~perFrame;
+        World.Current.Lifecycle.FrameUpdatesStopped();
+    }
+
+    /// <summary>
+    /// For per-frame work that only feeds the picture: in a run where nothing is shown (headless), the
+    /// behaviour leaves the frame loop for good (<see cref="StopFrameUpdates"/>) and this returns true, so the
+    /// caller returns at once.
+    /// </summary>
+    protected bool StopFrameUpdatesIfUnseen()
+    {
+        if (!World.Current.Platform.NothingShown) return false;
+        StopFrameUpdates();
+        return true;
+    }
+
     internal void ResetLifecycleForCopy()
     {
         awakeCalled = false;

@@ -26,7 +26,7 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject go)
     {
         _gameObject = go;
-        if (this is Rigidbody) RigidbodyPlacement.Changed();
+        if (this is Rigidbody or Collider) RigidbodyPlacement.Changed();
     }
 
     // whether contact messages go to this component, read from its type on the first message: 0 not yet known, -1 no, 1 yes

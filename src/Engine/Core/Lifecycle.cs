@@ -292,11 +292,14 @@ internal sealed class Lifecycle
         _needsCompaction = true;
     }
 
+    /// <summary>A behaviour left the per-frame loop: the lists lose it at the end of the frame.</summary>
+    public void FrameUpdatesStopped() => _needsCompaction = true;
+
     private void Compact()
     {
-        fixedList.RemoveAll(static b => b.IsDestroyed);
-        updateList.RemoveAll(static b => b.IsDestroyed);
-        lateList.RemoveAll(static b => b.IsDestroyed);
+        fixedList.RemoveAll(static b => b.IsDestroyed || (b.flags & BehaviourFlags.FixedUpdate) == 0);
+        updateList.RemoveAll(static b => b.IsDestroyed || (b.flags & BehaviourFlags.Update) == 0);
+        lateList.RemoveAll(static b => b.IsDestroyed || (b.flags & BehaviourFlags.LateUpdate) == 0);
         _pendingStart.RemoveAll(static b => b.IsDestroyed);
         _needsCompaction = false;
     }

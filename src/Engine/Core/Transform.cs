@@ -142,10 +142,21 @@ public sealed class Transform : Component
 
     public void LookAt(Transform target) => LookAt(target.Position);
 
+    /// <summary>Sets the world pose in one move: the same values as setting the position, then the rotation,
+    /// with the children told once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (_parent == null)
+        {
+            _localPosition = position;
+            _localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            _localPosition = _parent.InverseTransformPoint(position);
+            _localRotation = Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * rotation);
+        }
+        MarkDirty();
     }
 
     /// <summary>Finds a descendant by name, or by a path of names separated by '/'. Inactive children count.</summary>
@@ -294,9 +305,5 @@ public sealed class Transform : Component
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
 
     /// <summary>Used by the physics layer to write a pose without marking a user move.</summary>
-    internal void SetWorldPoseFromPhysics(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
+    internal void SetWorldPoseFromPhysics(Vector3 position, Quaternion rotation) => SetPositionAndRotation(position, rotation);
 }

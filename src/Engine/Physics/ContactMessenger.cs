@@ -78,15 +78,17 @@ internal sealed class ContactMessenger
         }
 
         // fill everything first: receivers may move or destroy things, later pairs still report this step
+        bool anySent = false;
         for (int i = 0; i < _deliveries.Count; i++)
         {
             var (p, kind, heard) = _deliveries[i];
             if (!heard)
             {
-                // a listener added by an earlier receiver of this step
-                if (!Heard(p)) continue;
+                // a listener added by an earlier receiver of this step (none can be before the first message)
+                if (!anySent || !Heard(p)) continue;
                 if (!p.isTrigger) Fill(p, kind);
             }
+            anySent = true;
             if (p.isTrigger)
             {
                 SendSide(p.first, p.second, null, kind);

@@ -150,6 +150,10 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Collider pairs that touch (or still owe their exit message).</summary>
     public int ContactPairCount => _messenger.PairCount;
 
+    /// <summary>Set by the benchmark tool: the solver's own step is timed into <see cref="solverTicks"/> (stopwatch ticks).</summary>
+    internal bool timeSolver;
+    internal long solverTicks;
+
     /// <summary>Length of the last fixed step in seconds.</summary>
     internal float lastStepDuration { get; private set; } = 0.02f;
 
@@ -164,10 +168,18 @@ public sealed class PhysicsWorld : IDisposable
         SyncStatics();
         SyncBodies(dt);
         CreatePendingJoints();
-        aether.Step(dt, ref _iterations);
+        if (timeSolver) TimedSolverStep(dt);
+        else aether.Step(dt, ref _iterations);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
         CheckJointBreaks(1f / dt);
         _messenger.Deliver();
+    }
+
+    private void TimedSolverStep(float dt)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        aether.Step(dt, ref _iterations);
+        solverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     private void SyncStatics()

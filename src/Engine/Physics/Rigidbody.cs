@@ -37,6 +37,7 @@ public sealed class Rigidbody : Component
     private Vector2 _lastPosition;
     private float _lastAngle;
     private bool _hasMoveTarget;
+    private bool _asleepBeforeStep;
     private Vector2 _movePosition;
     private bool _hasMoveRotation;
     private float _moveAngle;
@@ -524,6 +525,8 @@ public sealed class Rigidbody : Component
     {
         var b = body!;
         if (CachedTransform.Version != writtenVersion) SyncFromTransform();
+        // a teleport above woke the body: only one that sleeps into the step can sleep through it
+        _asleepBeforeStep = b.BodyType == BodyType.Dynamic && !b.Awake;
         if (b.BodyType != BodyType.Kinematic) return;
         if (_hasMoveTarget) b.LinearVelocity = (_movePosition - b.Position) / dt;
         else if (b.LinearVelocity != Vector2.Zero) b.LinearVelocity = Vector2.Zero;
@@ -535,6 +538,15 @@ public sealed class Rigidbody : Component
     internal void PostStep()
     {
         var b = body!;
+        if (_asleepBeforeStep && !b.Awake)
+        {
+            // slept through the step: the solver left it where it was, with no spin to clamp (sleep stops it;
+            // a push or a teleport would have woken it)
+            _spin = ClampSpinValue(_spin);
+            _hasMoveTarget = false;
+            _hasMoveRotation = false;
+            return;
+        }
         bool moved = b.BodyType == BodyType.Dynamic || _hasMoveTarget || _hasMoveRotation;
         if (b.BodyType == BodyType.Dynamic) ClampSpin();
         _hasMoveTarget = false;

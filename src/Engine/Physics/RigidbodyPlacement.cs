@@ -1,9 +1,10 @@
 namespace TorqueRidge.Engine;
 
 /// <summary>
-/// A count that moves whenever a rigid body could have come above some collider: a body added, an
-/// object moved to another parent (a body destroyed can only turn an answer into "none"). A collider that found no body above it keeps that
-/// answer while the count stands still, instead of walking its parents again every contact.
+/// A count that moves whenever a rigid body could have come above some collider, or physics below some
+/// object: a body or collider added, an object moved to another parent (a body destroyed can only turn an
+/// answer into "none"). A collider that found no body above it keeps that answer while the count stands
+/// still, instead of walking its parents again every contact; an animated figure keeps its "no physics below".
 /// </summary>
 internal static class RigidbodyPlacement
 {

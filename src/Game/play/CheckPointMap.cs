@@ -47,6 +47,8 @@ public sealed class CheckPointMap : Behaviour
 
     protected override void Update()
     {
+        // the bar is only looked at
+        if (StopFrameUpdatesIfUnseen()) return;
         if (Player.Alive()) SetX(MPlayer, Player!.Transform.Position.X);
     }
 

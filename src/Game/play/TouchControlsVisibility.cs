@@ -47,6 +47,8 @@ public sealed class TouchControlsVisibility : Behaviour
 
     protected override void Update()
     {
+        // buttons nobody sees need no showing, and nothing touches or presses keys there
+        if (StopFrameUpdatesIfUnseen()) return;
         if (_mode != TouchControlsMode.Automatic) return;
         bool before = pointerRides;
         if (PointerUsed()) pointerRides = true;

@@ -19,9 +19,14 @@ public sealed class AutoRotate : Behaviour
     {
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
-        // a ride nobody watches (a headless run) leaves a spinning coin or rotor still
+        // a ride nobody watches (a headless run) leaves a spinning coin or rotor still, and the frame loop
+        // need not call it again
         _platform ??= World.Current.Platform;
-        if (_platform.NothingShown && OnlyLooks()) return;
+        if (_platform.NothingShown && OnlyLooks())
+        {
+            StopFrameUpdates();
+            return;
+        }
         Vector3 degrees = degreesPerSecond * dt;
         if (!SameBits(degrees, _stepDegrees))
         {

@@ -19,6 +19,8 @@ public sealed class LayerCullingScript : Behaviour
 
     protected override void Update()
     {
+        // draw distances matter only to a picture
+        if (StopFrameUpdatesIfUnseen()) return;
         if (_camera == null) return;
         _distances[PropLayer] = PropDistance;
         _distances[SmallBuildingLayer] = SmallBuildingDistance;

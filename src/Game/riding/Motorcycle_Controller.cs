@@ -409,6 +409,9 @@ public sealed class Motorcycle_Controller : Behaviour
     private void Probe()
     {
         if (rearWheel == null) return;
+        // the probe only raises the wheel dust and its rolling sound, which career rides alone have and a
+        // ride nobody watches leaves out
+        if (GameConstants.modeID != 1 || World.Current.Platform.NothingShown) return;
         if (Physics.Raycast(rearWheel.position, -Vector3.UnitY, out hit, ProbeLength, _probeMask))
         {
             GroundEffect();

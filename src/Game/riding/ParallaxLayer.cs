@@ -25,6 +25,12 @@ public sealed class ParallaxLayer : Behaviour
 
     protected override void LateUpdate()
     {
+        // a ride nobody watches has no background to keep in view, so long as the layer holds only meshes
+        if (World.Current.Platform.NothingShown && SpunLooks.OnlyMeshesBelow(Transform, this))
+        {
+            StopFrameUpdates();
+            return;
+        }
         if (!_camera.Alive() || !_camera!.IsActiveAndEnabled) _camera = Camera.main;
         if (_camera == null || period <= 0f) return;
         Vector3 cam = _camera.Transform.Position;

@@ -42,6 +42,9 @@ public sealed class SmoothFollow : Behaviour
 
     protected override void LateUpdate()
     {
+        // in a ride nobody watches the camera's place feeds nothing but the picture and the balance of
+        // sounds nobody hears: it stays where it is
+        if (StopFrameUpdatesIfUnseen()) return;
         _camera ??= GetComponent<Camera>();
         if (!target.Alive() || suspended)
         {
@@ -60,8 +63,17 @@ public sealed class SmoothFollow : Behaviour
         Quaternion bearing = Rotation.Euler(0f, currentAngle, 0f);
         Vector3 pos = targetPos - Vector3.Transform(Vector3.UnitZ, bearing) * distance;
         pos.Y = currentHeight;
-        Transform.Position = pos + shakeOffset;
-        Transform.LookAt(targetPos + Vector3.UnitY);
+        Vector3 placed = pos + shakeOffset;
+        if (Transform.Parent == null)
+        {
+            // a root camera reads its position back as set: place and turn it in one move
+            Transform.SetPositionAndRotation(placed, Rotation.LookRotation(targetPos + Vector3.UnitY - placed, Vector3.UnitY));
+        }
+        else
+        {
+            Transform.Position = placed;
+            Transform.LookAt(targetPos + Vector3.UnitY);
+        }
         _appliedShake = shakeOffset;
         if (_camera != null) _camera.occlusionFocus = targetPos + new Vector3(0f, 0.6f, 0f);
 

@@ -1,21 +1,25 @@
 namespace TorqueRidge.Game.Riding;
 
 /// <summary>
-/// Whether turning an object moves nothing but meshes: no collider, body, sound or game behaviour on it or
-/// below it. Such a spin is for the eye only, and a ride nobody watches can leave it out.
+/// Whether turning or moving an object moves nothing but meshes: no collider, body, sound or game behaviour
+/// on it or below it. Such a spin or move is for the eye only, and a ride nobody watches can leave it out.
 /// </summary>
 internal static class SpunLooks
 {
     /// <summary>True when <paramref name="root"/> and everything below it hold only meshes (besides <paramref name="spinner"/>).</summary>
     public static bool OnlyMeshesBelow(Transform root, Component spinner)
     {
-        foreach (var c in root.GameObject.Components)
+        // indexed, not foreach: a read-only list's enumerator would be made anew for every object
+        var components = root.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not (Transform or MeshFilter or MeshRenderer) && c != spinner) return false;
         }
-        foreach (var child in root.Children)
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (!OnlyMeshesBelow(child, spinner)) return false;
+            if (!OnlyMeshesBelow(children[i], spinner)) return false;
         }
         return true;
     }

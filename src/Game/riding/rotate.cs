@@ -16,7 +16,11 @@ public sealed class rotate : Behaviour
         if (World.Current.Platform.NothingShown)
         {
             if (_onlyLooks == 0) _onlyLooks = SpunLooks.OnlyMeshesBelow(Transform, this) ? (sbyte)1 : (sbyte)-1;
-            if (_onlyLooks > 0) return;
+            if (_onlyLooks > 0)
+            {
+                StopFrameUpdates();
+                return;
+            }
         }
         Transform.LocalRotation = Transform.LocalRotation * OneDegree;
     }

@@ -20,6 +20,31 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ABehaviourThatLeavesTheFrameLoopGetsNoMoreUpdatesButItsNeighboursAndOtherMessagesStay()
+    {
+        var probes = new[] { "a", "b", "c" }.Select(label =>
+        {
+            var p = new GameObject(label).AddComponent<Probe>();
+            p.Label = label;
+            return p;
+        }).ToArray();
+        int updates = 0;
+        probes[1].OnUpdateAction = p => { if (++updates == 2) p.LeaveFrameLoop(); };
+        _host.Frames(1);
+        Probe.Journal.Clear();
+
+        _host.Frames(3);
+        // it leaves during its own update: that frame still counts it, the next ones do not, and the
+        // probe after it in the list is never skipped
+        Assert.Equal(new[] { "a.Update", "b.Update", "c.Update", "a.Update", "c.Update", "a.Update", "c.Update" }, Probe.Journal);
+        Probe.Journal.Clear();
+        probes[1].Enabled = false;
+        probes[1].Enabled = true;
+        _host.Frames(1);
+        Assert.Equal(new[] { "b.OnDisable", "b.OnEnable", "a.Update", "c.Update" }, Probe.Journal);
+    }
+
+    [Fact]
     public void ComponentsBuiltDeferredAwakeAfterTheirFieldsAreSet()
     {
         using (_host.World.BuildDeferred())

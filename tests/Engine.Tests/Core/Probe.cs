@@ -22,6 +22,8 @@ internal sealed class Probe : Behaviour
 
     public void Ping() => Journal.Add(Label + ".Ping");
 
+    public void LeaveFrameLoop() => StopFrameUpdates();
+
     public IEnumerator Wait(YieldInstruction wait, string mark)
     {
         yield return wait;

@@ -56,6 +56,39 @@ public sealed class TransformTests : IDisposable
         Assert.Equal(0, child.Transform.SiblingIndex);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlacingAndTurningInOneMoveMatchesTwoMovesBitForBitAndChildrenFollow(bool parented)
+    {
+        Transform Build(string name)
+        {
+            var parent = new GameObject(name + " parent").Transform;
+            parent.Position = new Vector3(10, -3, 1);
+            parent.LocalEulerAngles = new Vector3(0, 30, 70);
+            parent.LocalScale = new Vector3(2, 0.5f, 1);
+            var t = parented ? new GameObject(name, parent).Transform : new GameObject(name).Transform;
+            new GameObject(name + " child", t).Transform.LocalPosition = new Vector3(1, 2, 0);
+            return t;
+        }
+        var position = new Vector3(4.25f, 7.5f, -0.3f);
+        var rotation = Rotation.Euler(10, 200, 33);
+        var twoMoves = Build("two");
+        twoMoves.Position = position;
+        twoMoves.Rotation = rotation;
+        var oneMove = Build("one");
+        var child = oneMove.GetChild(0);
+        var childBefore = child.Position;
+        int versionBefore = child.Version;
+        oneMove.SetPositionAndRotation(position, rotation);
+
+        Assert.Equal(twoMoves.LocalPosition, oneMove.LocalPosition);
+        Assert.Equal(twoMoves.LocalRotation, oneMove.LocalRotation);
+        Assert.Equal(twoMoves.GetChild(0).Position, child.Position);
+        Assert.NotEqual(childBefore, child.Position);
+        Assert.NotEqual(versionBefore, child.Version);
+    }
+
     [Fact]
     public void SiblingIndexOrdersChildren()
     {

@@ -162,6 +162,39 @@ public sealed class ContactMessageTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ListenerAddedByAReceiverHearsLaterPairsOfTheSameStepAndEarlierOnesFromTheNext(bool recruitsALaterPair)
+    {
+        PhysicsKit.Ground();
+        // the pairs are delivered in creation order: ground with "early" before ground with "late"
+        var early = PhysicsKit.Box("early", new Vector2(-3f, 0.5f), Vector2.One);
+        var late = PhysicsKit.Box("late", new Vector2(3f, 0.5f), Vector2.One);
+        _host.Seconds(1f);
+        _host.FrameSeconds = 0.02f; // one fixed step a frame
+        var recruiter = (recruitsALaterPair ? early : late).GameObject.AddComponent<Recruiter>();
+        recruiter.recruit = (recruitsALaterPair ? late : early).GameObject;
+
+        for (int i = 0; i < 5 && recruiter.added == null; i++) _host.Frames(1);
+        Assert.NotNull(recruiter.added);
+        Assert.Equal(recruitsALaterPair ? 1 : 0, recruiter.added!.Count("CollisionStay"));
+        _host.Frames(1);
+        Assert.Equal(recruitsALaterPair ? 2 : 1, recruiter.added.Count("CollisionStay"));
+    }
+
+    /// <summary>On its first stay, gives <see cref="recruit"/> a contact log of its own.</summary>
+    private sealed class Recruiter : Behaviour
+    {
+        public GameObject? recruit;
+        public ContactLog? added;
+
+        protected internal override void OnCollisionStay(Collision collision)
+        {
+            if (added == null && recruit != null) added = recruit.AddComponent<ContactLog>();
+        }
+    }
+
+    [Theory]
     [InlineData("body added to the parent")]
     [InlineData("moved under a body")]
     public void StaticColliderThatComesUnderABodyReportsToItAndMovesWithIt(string how)

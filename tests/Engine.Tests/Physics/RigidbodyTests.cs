@@ -73,6 +73,44 @@ public sealed class RigidbodyTests : IDisposable
         Assert.Equal(3f, MathF.Abs(rb.angularVelocity.Z), 3);
     }
 
+    [Theory]
+    [InlineData("knocked by a ball")]
+    [InlineData("its transform moved")]
+    [InlineData("given a speed")]
+    [InlineData("the whole world shifted")]
+    public void ABoxThatFellAsleepStillHasItsTransformFollowItsBody(string how)
+    {
+        PhysicsKit.Ground();
+        var box = PhysicsKit.Box("box", new Vector2(0f, 0.5f), Vector2.One);
+        Assert.True(_host.RunUntil(box.IsSleeping, 5f), "the box never fell asleep");
+        var rest = box.Transform.Position;
+        switch (how)
+        {
+            case "knocked by a ball":
+                PhysicsKit.Ball("ball", new Vector2(-3f, 0.5f), 0.4f, mass: 5f).velocity = new Vector3(12f, 0f, 0f);
+                break;
+            case "its transform moved":
+                box.Transform.Position = rest + new Vector3(4f, 2f, 0f);
+                break;
+            case "given a speed":
+                box.velocity = new Vector3(3f, 0f, 0f);
+                break;
+            default:
+                WorldOrigin.For(_host.World).Shift(_host.World, new Vector3(-6f, 0f, 0f));
+                break;
+        }
+        _host.Seconds(0.5f);
+        Assert.True(box.Transform.Position.X > rest.X + 0.5f, $"the box stayed at {box.Transform.Position} ({how})");
+        Assert.Equal(box.position.X, box.Transform.Position.X);
+        Assert.Equal(box.position.Y, box.Transform.Position.Y);
+
+        // once asleep again, the transform sits where the body came to rest
+        Assert.True(_host.RunUntil(box.IsSleeping, 5f), "the box never settled again");
+        _host.Frames(3);
+        Assert.Equal(box.position.X, box.Transform.Position.X);
+        Assert.Equal(box.position.Y, box.Transform.Position.Y);
+    }
+
     [Fact]
     public void KinematicBodyStaysUnderGravityAndFallsWhenSwitchedOff()
     {

@@ -157,6 +157,42 @@ public sealed class AnimationTests : IDisposable
         Assert.Equal(expectedX, arm.LocalPosition.X, 3);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_pose_puts_back_what_something_else_moved_and_keeps_moving_physics_below_it(bool bodyBelow)
+    {
+        var root = new GameObject("Figure");
+        var torso = new GameObject("Torso", root.Transform).Transform;
+        var hand = new GameObject("Hand", torso).Transform;
+        hand.LocalPosition = new Vector3(0f, 1f, 0f);
+        if (bodyBelow) hand.GameObject.AddComponent<Rigidbody>().isKinematic = true;
+        var lean = Hold("Lean", "Torso", AnimatedProperty.LocalEulerZ, 30f);
+        lean.SetCurve("", AnimatedProperty.LocalPositionX, AnimationCurve.Constant(0f, 1f, 2f));
+        var anim = root.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        anim.clip = lean;
+        Assert.True(anim.Play("Lean"));
+        _host.Seconds(0.2f);
+        var held = torso.LocalRotation;
+        Assert.Equal(2f, root.Transform.LocalPosition.X);
+        Assert.Equal(30f, torso.LocalEulerAngles.Z, 3);
+
+        // something else moves what the clip holds: the next frame puts it back, bit for bit
+        torso.LocalRotation = Rotation.Euler(0f, 0f, -10f);
+        root.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        _host.Frames(1);
+        Assert.Equal(held, torso.LocalRotation);
+        Assert.Equal(2f, root.Transform.LocalPosition.X);
+        Assert.Equal(root.Transform.TransformPoint(Vector3.Zero) + Vector3.Transform(new Vector3(0f, 1f, 0f), torso.Rotation), hand.Position);
+
+        // with a body below, every frame of the held pose still counts as a move for the physics
+        int version = hand.Version;
+        _host.Frames(2);
+        if (bodyBelow) Assert.NotEqual(version, hand.Version);
+        else Assert.Equal(version, hand.Version);
+    }
+
     [Fact]
     public void A_disabled_animation_holds_its_pose()
     {

@@ -48,9 +48,9 @@ public sealed class HeadlessRideWorkTests
     }
 
     [Fact]
-    public void A_ride_nobody_sees_skips_its_effects_spins_and_particles_and_ends_exactly_as_a_shown_one()
+    public void A_ride_nobody_sees_skips_its_effects_spins_particles_dust_backgrounds_and_camera_and_ends_exactly_as_a_shown_one()
     {
-        string Ride(bool nothingShown, out float shadowGap, out bool coinTurned, out int smoke)
+        string Ride(bool nothingShown, out float shadowGap, out float cameraGap, out bool coinTurned, out int smoke, out bool dust, out bool layersFollowed)
         {
             using var host = new HeadlessHost(11);
             host.World.Platform.NothingShown = nothingShown;
@@ -60,26 +60,39 @@ public sealed class HeadlessRideWorkTests
             for (int i = 0; i < 250; i++) Assert.True(run.Advance());
             var effects = EngineObject.FindObjectsOfType<RideEffects>().Single(e => e.GameObject.ActiveInHierarchy && e.bike?.body != null);
             shadowGap = MathF.Abs(effects.shadow!.Position.X - effects.bike!.body!.Transform.Position.X);
+            cameraGap = MathF.Abs(Camera.main!.Transform.Position.X - effects.bike.body.Transform.Position.X);
             // a coin ahead on the track: its look spins about the upright axis
             var coin = EngineObject.FindObjectsOfType<PickUp>().First(p => p.GameObject.CompareTag("Coin") && p.GameObject.ActiveInHierarchy);
             var look = coin.Transform.Find("Look")!;
             var before = look.LocalRotation;
+            var layers = EngineObject.FindObjectsOfType<ParallaxLayer>().Where(l => l.GameObject.ActiveInHierarchy).ToList();
+            Assert.NotEmpty(layers);
+            var layersBefore = layers.Select(l => l.Transform.LocalPosition).ToList();
             for (int i = 0; i < 5; i++) Assert.True(run.Advance());
             coinTurned = look.LocalRotation != before;
             smoke = effects.bike.dirt!.particleCount;
+            dust = effects.bike.body.Transform.Find("WheelParticle") != null;
+            for (int i = 0; i < 100; i++) Assert.True(run.Advance());
+            layersFollowed = layers.Select(l => l.Transform.LocalPosition).Where((p, i) => p != layersBefore[i]).Any();
             while (run.Advance()) { }
             return System.Text.RegularExpressions.Regex.Replace(run.ToJson(), ",\"wallSeconds\":[0-9.eE+-]+", "");
         }
 
-        string shown = Ride(false, out float shownGap, out bool shownCoinTurned, out int shownSmoke);
-        string unseen = Ride(true, out float unseenGap, out bool unseenCoinTurned, out int unseenSmoke);
+        string shown = Ride(false, out float shownGap, out float shownCameraGap, out bool shownCoinTurned, out int shownSmoke, out bool shownDust, out bool shownLayers);
+        string unseen = Ride(true, out float unseenGap, out float unseenCameraGap, out bool unseenCoinTurned, out int unseenSmoke, out bool unseenDust, out bool unseenLayers);
 
         Assert.True(shownGap < 0.5f, $"the shadow of a shown ride lies {shownGap} units from the bike");
         Assert.True(unseenGap > 5f, $"the shadow of a ride nobody sees still followed the bike ({unseenGap} units)");
+        Assert.True(shownCameraGap < 15f, $"the camera of a shown ride is {shownCameraGap} units from the bike");
+        Assert.True(unseenCameraGap > 30f, $"the camera of a ride nobody sees still followed the bike ({unseenCameraGap} units)");
         Assert.True(shownCoinTurned, "the coins of a shown ride stood still");
         Assert.False(unseenCoinTurned, "the coins of a ride nobody sees still spun");
         Assert.True(shownSmoke > 0, "the exhaust of a shown ride gave no smoke");
         Assert.Equal(0, unseenSmoke);
+        Assert.True(shownDust, "the rear wheel of a shown career ride raised no dust");
+        Assert.False(unseenDust, "the rear wheel of a ride nobody sees still raised dust");
+        Assert.True(shownLayers, "the background layers of a shown ride stayed behind");
+        Assert.False(unseenLayers, "the background layers of a ride nobody sees still followed the camera");
         Assert.Contains("\"finished\":true", shown);
         Assert.Equal(shown, unseen);
     }

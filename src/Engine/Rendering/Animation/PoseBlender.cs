@@ -21,6 +21,12 @@ internal sealed class PoseBlender
         public Vector3 Sum;
         public Vector3 Weight;
         public int Mask; // axes this frame's clips drove
+
+        // the last rotation written and what made it, so that an unchanged one is not worked out again
+        public bool Written;
+        public Quaternion WrittenRotation;
+        public Vector3 WrittenDriven;
+        public int WrittenMask;
     }
 
     private sealed class ClipBinding
@@ -36,6 +42,10 @@ internal sealed class PoseBlender
     private int _channelCount;
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = new(ReferenceEqualityComparer.Instance);
     private bool _any;
+
+    // whether a collider or rigid body lies below the root, and the placement count it was read at
+    private bool _physicsBelow;
+    private int _physicsReadAt = -1;
 
     public PoseBlender(Transform root) => _root = root;
 
@@ -95,6 +105,9 @@ internal sealed class PoseBlender
     public void Apply()
     {
         if (!_any) return;
+        // a value that stays the same bit for bit is not written again (no trigonometry, no children told),
+        // unless physics lies below: there every write of a pose counts as a move
+        bool skipUnchanged = !PhysicsBelow();
         for (int i = 0; i < _channelCount; i++)
         {
             ref var c = ref _channels[i];
@@ -107,10 +120,18 @@ internal sealed class PoseBlender
             switch (c.Group)
             {
                 case Group.Position:
-                    t.LocalPosition = Merge(t.LocalPosition, v, c.Mask);
+                    Vector3 position = Merge(t.LocalPosition, v, c.Mask);
+                    if (!skipUnchanged || !SameBits(position, t.LocalPosition)) t.LocalPosition = position;
                     break;
                 case Group.Euler:
+                    // the axes not driven come from the rotation itself: the same rotation gives the same ones
+                    Vector3 driven = Merge(Vector3.Zero, v, c.Mask);
+                    if (skipUnchanged && c.Written && c.WrittenMask == c.Mask && SameBits(c.WrittenRotation, t.LocalRotation) && SameBits(c.WrittenDriven, driven)) break;
                     t.LocalEulerAngles = c.Mask == 7 ? v : Merge(t.LocalEulerAngles, v, c.Mask);
+                    c.Written = true;
+                    c.WrittenRotation = t.LocalRotation;
+                    c.WrittenDriven = driven;
+                    c.WrittenMask = c.Mask;
                     break;
                 case Group.Scale:
                     t.LocalScale = Merge(t.LocalScale, v, c.Mask);
@@ -125,6 +146,41 @@ internal sealed class PoseBlender
             }
         }
     }
+
+    private bool PhysicsBelow()
+    {
+        int placement = RigidbodyPlacement.Version;
+        if (placement != _physicsReadAt)
+        {
+            _physicsReadAt = placement;
+            _physicsBelow = HoldsPhysics(_root);
+        }
+        return _physicsBelow;
+    }
+
+    private static bool HoldsPhysics(Transform t)
+    {
+        var components = t.GameObject.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider or Rigidbody) return true;
+        }
+        for (int i = 0; i < t.children.Count; i++)
+        {
+            if (HoldsPhysics(t.children[i])) return true;
+        }
+        return false;
+    }
+
+    // bit for bit: -0 and 0 (or two NaNs) are not the same value to write
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z))
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private static Vector3 Merge(Vector3 current, Vector3 driven, int mask) => new(
         (mask & 1) != 0 ? driven.X : current.X,
