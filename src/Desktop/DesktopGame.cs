@@ -46,7 +46,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly StartupClock _startup = new();
     private bool _loadingSounds = true;
     private const int SoundsPerFrame = 2;
-    private readonly SceneLoadCollector _sceneCollector = new(TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
+    private readonly SceneLoadCollector _sceneCollector = new(TorqueRidge.Game.Core.SceneNames.MainMenuIndex, static world => DrawnMeshes.BuildAll(world));
     private readonly ResidentSetWatch _residentWatch = new();
 
     /// <summary>

@@ -4,7 +4,8 @@ namespace TorqueRidge.Desktop.Hosting;
 
 /// <summary>
 /// Once a scene has been built, collects what the previous scene and the building left behind and
-/// hands the freed memory back to the system. Building a level allocates tens of MB that die at once;
+/// hands the freed memory back to the system, the C library's free heap pages too (the driver's part of the
+/// old scene and of the building). Building a level allocates tens of MB that die at once;
 /// on a machine with a large cache the collector would otherwise keep all of that committed for the
 /// whole ride, which allocates almost nothing. The collection happens while the scene is still
 /// loading, never during play. The start is not made to wait: what the start-up left behind is
@@ -14,23 +15,44 @@ namespace TorqueRidge.Desktop.Hosting;
 public sealed class SceneLoadCollector
 {
     private readonly int _startSceneIndex;
+    private readonly Action _releaseNativeFree;
+    private readonly Action<World>? _readyScene;
+    private World? _world;
     private bool _started;
     private bool _pending = true;
 
     /// <param name="startSceneIndex">Build index of the scene that ends the start (the main menu).</param>
-    public SceneLoadCollector(int startSceneIndex) => _startSceneIndex = startSceneIndex;
+    /// <param name="readyScene">Work for the first frame that is better done before a loaded scene's collection, so that its garbage goes with it.</param>
+    public SceneLoadCollector(int startSceneIndex, Action<World>? readyScene = null) : this(startSceneIndex, readyScene, static () => Platform.NativeHeap.ReleaseFree())
+    {
+    }
+
+    /// <param name="startSceneIndex">Build index of the scene that ends the start (the main menu).</param>
+    /// <param name="readyScene">Work for the first frame that is better done before a loaded scene's collection.</param>
+    /// <param name="releaseNativeFree">Gives the native heap's free pages back, after each collection.</param>
+    internal SceneLoadCollector(int startSceneIndex, Action<World>? readyScene, Action releaseNativeFree)
+    {
+        _startSceneIndex = startSceneIndex;
+        _readyScene = readyScene;
+        _releaseNativeFree = releaseNativeFree;
+    }
 
     /// <summary>Full collections made so far.</summary>
     public int Collections { get; private set; }
 
     /// <summary>Collects after the scenes the world loads from now on.</summary>
-    public void Attach(World world) => world.Scenes.SceneLoaded += OnSceneLoaded;
+    public void Attach(World world)
+    {
+        _world = world;
+        world.Scenes.SceneLoaded += OnSceneLoaded;
+    }
 
     /// <summary>Called with each scene once it is built.</summary>
     public void OnSceneLoaded(Scene scene)
     {
         if (_started)
         {
+            if (_world != null) _readyScene?.Invoke(_world);
             Collect();
             return;
         }
@@ -52,5 +74,7 @@ public sealed class SceneLoadCollector
         Collections++;
         // compacting, and aggressive so that the free memory goes back to the system at once
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // after the collection, so that the native memory it let go of is among the pages given back
+        _releaseNativeFree();
     }
 }
