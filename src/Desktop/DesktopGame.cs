@@ -119,6 +119,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             TorqueRidge.Game.Content.SceneWarmUp.Build(TorqueRidge.Game.Core.SceneNames.MainMenu, world);
         }
+        // the start's garbage goes before the first frame has the driver compile its shaders
+        _sceneCollector.StartBuilt();
     }
 
     /// <summary>Asks the window to close after the current frame; safe from any thread (Ctrl+C, SIGTERM).</summary>

@@ -8,9 +8,9 @@ namespace TorqueRidge.Desktop.Hosting;
 /// old scene and of the building). Building a level allocates tens of MB that die at once;
 /// on a machine with a large cache the collector would otherwise keep all of that committed for the
 /// whole ride, which allocates almost nothing. The collection happens while the scene is still
-/// loading, never during play. The start is not made to wait: what the start-up left behind is
-/// collected after the first frame is on screen, and what the first main menu left after its first
-/// frame.
+/// loading, never during play. What the start-up left behind is collected once the first scenes are
+/// built, before the first frame (whose shader compile would otherwise stand on top of it), and what the
+/// first main menu left after its first frame; a collection made meanwhile takes the place of either.
 /// </summary>
 public sealed class SceneLoadCollector
 {
@@ -52,14 +52,16 @@ public sealed class SceneLoadCollector
     {
         if (_started)
         {
-            if (_world != null) _readyScene?.Invoke(_world);
-            Collect();
+            ReadyAndCollect();
             return;
         }
         if (scene.BuildIndex != _startSceneIndex) return;
         _started = true;
         _pending = true;
     }
+
+    /// <summary>Called once the first scenes are built, before the first frame: makes the start's collection now.</summary>
+    public void StartBuilt() => FrameDrawn();
 
     /// <summary>Called after each frame is shown: makes a collection the start put off.</summary>
     public void FrameDrawn()
@@ -69,8 +71,16 @@ public sealed class SceneLoadCollector
         Collect();
     }
 
+    private void ReadyAndCollect()
+    {
+        if (_world != null) _readyScene?.Invoke(_world);
+        Collect();
+    }
+
     private void Collect()
     {
+        // whatever was put off goes with this one
+        _pending = false;
         Collections++;
         // compacting, and aggressive so that the free memory goes back to the system at once
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
