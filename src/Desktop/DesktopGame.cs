@@ -78,6 +78,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
         }
+        // the window shows, black, as soon as SDL has made it, while the driver and the device still load;
+        // a folder in use or a save that cannot be opened shows none
+        if (_screenshotPath == null && !_graphics.IsFullScreen) EarlyWindow.ShowWhenMade(HostMade, _startup.WindowMapped);
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -121,6 +124,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         // the start's garbage goes before the first frame has the driver compile its shaders
         _sceneCollector.StartBuilt();
+    }
+
+    // true once the host is made (waiting for it if need be), false when it could not be: it is reported in Initialize
+    private bool HostMade()
+    {
+        ((IAsyncResult)_pendingHost).AsyncWaitHandle.WaitOne();
+        return _pendingHost.IsCompletedSuccessfully;
     }
 
     /// <summary>Asks the window to close after the current frame; safe from any thread (Ctrl+C, SIGTERM).</summary>

@@ -61,6 +61,8 @@ public static class Program
         {
             if (!window) return RunHeadless(pending.GetAwaiter().GetResult());
             bool noSessionBus = SessionBus.SkipLaunchWhenMissing();
+            // the game takes no typed text: X11 need not read the locale's compose table
+            ComposeTable.UseEmptyTable();
             // a look at the save with --read-only writes nothing into its folder
             if (!options.ReadOnly) ComposeCache.UseFolderIn(options.DataDirectory ?? GameHost.DefaultDataDirectory());
             game = new DesktopGame(options, pending)

@@ -14,6 +14,7 @@ public sealed class StartupClock
 {
     private readonly double? _startSecondsSinceBoot = ReadProcessStart();
     private bool _shown, _firstFrame, _menu;
+    private double? _shownAt;
 
     /// <summary>Milliseconds since the process started, or null where the start cannot be read.</summary>
     public double? Elapsed => _startSecondsSinceBoot is double start && SecondsSinceBoot() is double now ? (now - start) * 1000.0 : null;
@@ -21,12 +22,18 @@ public sealed class StartupClock
     /// <summary>True once the first frame has been drawn.</summary>
     public bool FirstFrameDone => _firstFrame;
 
-    /// <summary>Call when the window is on the screen.</summary>
+    /// <summary>
+    /// Call the moment the window is on the screen, when the log may not be open yet: the time is kept for
+    /// <see cref="WindowShown"/> to report.
+    /// </summary>
+    public void WindowMapped() => _shownAt ??= Elapsed;
+
+    /// <summary>Call when the window is on the screen (or once the log is open after <see cref="WindowMapped"/>).</summary>
     public void WindowShown()
     {
         if (_shown) return;
         _shown = true;
-        Report("window shown");
+        Report("window shown", _shownAt);
     }
 
     /// <summary>Call after each frame is presented; logs the first frame and the first frame of the main menu.</summary>
@@ -46,9 +53,9 @@ public sealed class StartupClock
         }
     }
 
-    private void Report(string what)
+    private void Report(string what, double? at = null)
     {
-        if (Elapsed is double ms) Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Start-up: {what} {ms:0} ms after the process started."));
+        if ((at ?? Elapsed) is double ms) Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Start-up: {what} {ms:0} ms after the process started."));
     }
 
     // field 22 of /proc/self/stat: the start in clock ticks after boot (100 a second on Linux), after the name in brackets

@@ -5,7 +5,8 @@ namespace TorqueRidge.Desktop.Platform;
 /// method as it starts, and the input method reads the locale's whole compose table each time (some ten
 /// milliseconds, before the window can show); with a cache folder named, X11 writes the parsed table
 /// there once and maps it on every later start. X11 checks the copy against the table itself and makes
-/// it again when the table changes; it never uses one for the superuser.
+/// it again when the table changes; it never uses one for the superuser. This matters only for a table the
+/// player named themselves: otherwise X11 is given an empty one (<see cref="ComposeTable"/>).
 /// </summary>
 public static class ComposeCache
 {
