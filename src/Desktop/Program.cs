@@ -27,7 +27,12 @@ public static class Program
         try
         {
             // the window and a headless run refuse the same --autoplay requests, before anything starts
-            CommandLineOptions.AutoplayCheck = AutoplayRequestProblem;
+            CommandLineOptions.AutoplayCheck = static (request, headless) =>
+            {
+                // a headless ride's track and bike are built ahead on other threads while the request is checked
+                if (headless) CodeWarmUp.Begin(request);
+                return AutoplayRequestProblem(request, headless);
+            };
             CommandLineOptions.BikeCheck = BikeProblem;
             options = CommandLineOptions.Parse(args);
         }
@@ -37,8 +42,6 @@ public static class Program
             Console.Error.WriteLine($"torque-ridge: {e.Message} (see --help)");
             return UsageError;
         }
-        // a headless ride: the ride's code is readied on another thread while the game starts
-        if (options.Headless && options.Autoplay != null) CodeWarmUp.Begin();
         if (options.ShowHelp)
         {
             Console.Out.Write(CommandLineOptions.Usage);
@@ -172,6 +175,8 @@ public static class Program
         {
             var watch = System.Diagnostics.Stopwatch.StartNew();
             int collectionsBefore = GC.CollectionCount(0);
+            // the ride's scene must not be built beside the track and bike made ahead of it
+            CodeWarmUp.WaitForRide();
             var start = new TorqueRidge.Game.Content.GameStartOptions
             {
                 AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets"),

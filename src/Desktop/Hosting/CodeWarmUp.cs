@@ -4,15 +4,61 @@ using System.Runtime.CompilerServices;
 namespace TorqueRidge.Desktop.Hosting;
 
 /// <summary>
-/// Readies the code of the ride (the physics, the bike, the level's scripts) on another thread while the
-/// program starts, so the first seconds of riding do not wait for each method's first call. Only finds
-/// and prepares code: no type is initialised and nothing of the game runs.
+/// Readies the code of a headless ride on other threads while the program starts: the level's track and a
+/// bike are built once in scratch worlds of their own (see <see cref="TorqueRidge.Game.Content.RideWarmUp"/>),
+/// and the ride's methods (the physics, the bike, the level's scripts) are prepared, so the start and the
+/// first seconds of riding do not wait for each method's first call.
 /// </summary>
 internal static class CodeWarmUp
 {
-    public static void Begin() => ThreadPool.UnsafeQueueUserWorkItem(static _ => Run(), null);
+    // counts down to zero once the ride's track and bike have been built ahead (or given up): the real
+    // build must not run beside them
+    private static readonly CountdownEvent RideRehearsals = new(0);
 
-    private static void Run()
+    /// <summary>
+    /// Starts readying the code of a headless ride on other threads: the track of the level
+    /// <paramref name="request"/> names and a bike are built ahead, then the ride's methods are prepared.
+    /// </summary>
+    public static void Begin(string request)
+    {
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        RideRehearsals.Reset(2);
+        ThreadPool.UnsafeQueueUserWorkItem(static state => Rehearse(() => RehearseTrack(state.assets, state.request)), (assets, request), preferLocal: false);
+        ThreadPool.UnsafeQueueUserWorkItem(static assets =>
+        {
+            Rehearse(() => TorqueRidge.Game.Content.RideWarmUp.BuildBike(assets));
+            PrepareRide();
+        }, assets, preferLocal: false);
+    }
+
+    /// <summary>Waits until the ride's track and bike have been built ahead, so the real build finds their code ready and never runs beside them.</summary>
+    public static void WaitForRide() => RideRehearsals.Wait();
+
+    private static void Rehearse(Action build)
+    {
+        try
+        {
+            build();
+        }
+        catch (Exception)
+        {
+            // a file the real start will report: that part of the ride is simply built cold
+        }
+        finally
+        {
+            RideRehearsals.Signal();
+        }
+    }
+
+    private static void RehearseTrack(string assets, string request)
+    {
+        // a level of one of the stunt modes; the endless track and the races lay theirs their own way
+        if (TorqueRidge.Game.Content.RacingAutoplay.IsRacing(request) || request.Trim().StartsWith("endless", StringComparison.OrdinalIgnoreCase)) return;
+        var (mode, level) = TorqueRidge.Game.Content.AutoplayRun.Parse(request);
+        TorqueRidge.Game.Content.RideWarmUp.BuildTrack(assets, mode, level);
+    }
+
+    private static void PrepareRide()
     {
         try
         {

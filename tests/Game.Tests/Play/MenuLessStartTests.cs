@@ -16,6 +16,7 @@ namespace TorqueRidge.Game.Tests.Play;
 /// A ride started without the main menu (a headless autoplay) is the ride the menu starts: the same result,
 /// the same stored values, the same class-wide state of the game and the engine, the same objects kept
 /// across scenes and the same random numbers, on a fresh profile and on a played one; and no menu is built.
+/// Nor does building the ride's track and bike ahead, in scratch worlds on other threads, change the ride.
 /// </summary>
 [Collection("World")]
 public sealed class MenuLessStartTests
@@ -66,6 +67,48 @@ public sealed class MenuLessStartTests
         Assert.Empty(EngineObject.FindObjectsOfType<MainMenu>(includeInactive: true));
         Assert.NotNull(DailyTaskManager.Instance);
         Assert.NotNull(GameSoundsHandler.instance);
+    }
+
+    [Theory]
+    [InlineData("career:5")]
+    [InlineData("impossible:2")]
+    [InlineData("night:1")]
+    [InlineData("challenge:1")]
+    public void A_ride_whose_track_and_bike_were_built_ahead_goes_as_one_without(string request)
+    {
+        var first = Ride(request, profile: null, withoutMenu: true);
+        var plain = Ride(request, profile: null, withoutMenu: true);
+        using (var host = new HeadlessHost(1, new RecordingStore()))
+        {
+            // as the program does it: on other threads, while the world that will ride is the process's own
+            var (mode, level) = AutoplayRun.Parse(request);
+            string assets = new GameStartOptions().AssetsRoot;
+            Task.WaitAll(Task.Run(() => RideWarmUp.BuildTrack(assets, mode, level)), Task.Run(() => RideWarmUp.BuildBike(assets)));
+            Assert.Empty(host.Log.Lines);
+            Assert.Equal(0, host.World.Scenes.CountObjects());
+        }
+        var after = Ride(request, profile: null, withoutMenu: true);
+
+        Assert.Equal(plain.Line, after.Line);
+        Assert.Equal(plain.Random, after.Random);
+        Assert.Equal(plain.Kept, after.Kept);
+        Assert.Equal(plain.Stored, after.Stored);
+        var differing = plain.Statics.Keys
+            .Where(k => first.Statics[k] == plain.Statics[k] && after.Statics.GetValueOrDefault(k) != plain.Statics[k])
+            .Select(k => $"{k}: {plain.Statics[k]} as a rule, {after.Statics.GetValueOrDefault(k)} after the build ahead")
+            .ToList();
+        Assert.True(differing.Count == 0, string.Join("\n", differing));
+    }
+
+    [Theory]
+    [InlineData("career", 99)]
+    [InlineData("night", 0)]
+    public void A_level_without_a_file_is_left_to_the_real_start(string mode, int level)
+    {
+        using var host = new HeadlessHost(1, new RecordingStore());
+        RideWarmUp.BuildTrack(new GameStartOptions().AssetsRoot, mode, level);
+        Assert.Empty(host.Log.Lines);
+        Assert.Same(host.World, World.Current);
     }
 
     // ---- the two rides ----
