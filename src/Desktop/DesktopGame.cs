@@ -46,7 +46,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly StartupClock _startup = new();
     private bool _loadingSounds = true;
     private const int SoundsPerFrame = 2;
-    private readonly SceneLoadCollector _sceneCollector = new(TorqueRidge.Game.Core.SceneNames.MainMenuIndex);
+    private readonly SceneLoadCollector _sceneCollector = new(TorqueRidge.Game.Core.SceneNames.MainMenuIndex, static world => DrawnMeshes.BuildAll(world));
     private readonly ResidentSetWatch _residentWatch = new();
 
     /// <summary>
@@ -122,6 +122,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             TorqueRidge.Game.Content.SceneWarmUp.Build(TorqueRidge.Game.Core.SceneNames.MainMenu, world);
         }
+        // the start's garbage goes before the first frame has the driver compile its shaders
+        _sceneCollector.StartBuilt();
     }
 
     // true once the host is made (waiting for it if need be), false when it could not be: it is reported in Initialize

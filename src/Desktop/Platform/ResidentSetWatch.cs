@@ -8,8 +8,9 @@ namespace TorqueRidge.Desktop.Platform;
 /// What grows it that much in play is the software rasteriser compiling new shaders: each batch maps over
 /// 20 MB of LLVM's code back in, which only the next batch of new shaders runs again. The game's own code
 /// and the runtime's stay resident: they run every frame, and dropping them would only make them fault
-/// back in. A trim is a working-set trim: the pages stay in the system's file cache. The check reads one
-/// short line and allocates nothing.
+/// back in. A trim of code is a working-set trim: the pages stay in the system's file cache. With it the
+/// C library's free heap pages go back to the system (the compiler's working memory, freed once the
+/// shaders are made), which is memory really freed. The check reads one short line and allocates nothing.
 /// </summary>
 public sealed class ResidentSetWatch
 {
@@ -27,8 +28,15 @@ public sealed class ResidentSetWatch
     private int _trimming;
 
     /// <summary>Watches this process, trimming on the thread pool.</summary>
-    public ResidentSetWatch() : this(ProcessResident.Read, work => ThreadPool.UnsafeQueueUserWorkItem(static w => w(), work, preferLocal: false), LoadTimePages.Release)
+    public ResidentSetWatch() : this(ProcessResident.Read, work => ThreadPool.UnsafeQueueUserWorkItem(static w => w(), work, preferLocal: false), ReleaseAndFreeHeap)
     {
+    }
+
+    private static long ReleaseAndFreeHeap(LoadTimePages.Scope scope)
+    {
+        long released = LoadTimePages.Release(scope);
+        NativeHeap.ReleaseFree();
+        return released;
     }
 
     /// <param name="residentBytes">Reads the resident set now (0 when it cannot be read).</param>

@@ -20,6 +20,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer _scene;
     private readonly UiRenderer _ui;
     private Camera[] _cameras = new Camera[8];
+    private bool _drewEachUiKind;
 
     /// <summary>
     /// Sets up the renderer on a device, with <paramref name="fonts"/> already loaded or else loading them from
@@ -82,6 +83,7 @@ public sealed class FrameRenderer : IDisposable
             }
 
             _device.Viewport = full;
+            if (!_drewEachUiKind) DrawEachUiKind(width, height);
             _ui.Draw(UiInputSystem.For(world), width, height);
             _meshes.EndFrame();
         }
@@ -103,6 +105,15 @@ public sealed class FrameRenderer : IDisposable
         _batch.Quad(white, new Vector2(4f, 4f), new Vector2(16f + size.X, 4f), new Vector2(4f, 12f + size.Y), new Vector2(16f + size.X, 12f + size.Y),
             Vector2.Zero, Vector2.One, new Color(0, 0, 0, 170));
         font.DrawText(_batch, text, new Vector2(10f, 8f), Color.White);
+        _batch.End();
+    }
+
+    // once, with the first frame, however few 2D graphics it has: their shaders are made while the driver compiles the frame's others
+    private void DrawEachUiKind(int width, int height)
+    {
+        _drewEachUiKind = true;
+        _batch.Begin(width, height);
+        _batch.QueueEachKind();
         _batch.End();
     }
 

@@ -18,6 +18,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
+    // a texel that is not White, so that it is sampled as other textures are
+    private readonly Texture2D _filtered;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly RasterizerState _unclipped = new() { CullMode = CullMode.None, ScissorTestEnable = false };
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
@@ -56,10 +58,26 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         };
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Color.White });
+        _filtered = new Texture2D(device, 1, 1);
+        _filtered.SetData(new[] { Color.Transparent });
     }
 
     /// <summary>A 1×1 white texture for solid shapes.</summary>
     public Texture2D White { get; }
+
+    /// <summary>
+    /// Queues, fully transparent over the top-left pixel, one quad of each kind the 2D pass draws: a solid
+    /// shape (the white texel, nearest) and a textured one (a filtered texture, as glyphs and sprites are).
+    /// Drawn with a frame that has no 2D graphics, it has the graphics driver make their shaders then, with
+    /// the frame's others, instead of when the first HUD of such a scene shows (a race after its grid
+    /// cut-scene), which would bring the driver's compiler back in on top of the whole ride.
+    /// </summary>
+    public void QueueEachKind()
+    {
+        var none = Color.Transparent;
+        Quad(White, Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One, Vector2.Zero, Vector2.One, none);
+        Quad(_filtered, Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One, Vector2.Zero, Vector2.One, none);
+    }
 
     /// <summary>Maps glyph vertices from text layout pixels to the screen (set before drawing a label).</summary>
     public GlyphTransform GlyphTransform { get; set; } = GlyphTransform.Identity;
@@ -231,5 +249,6 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         _clipped.Dispose();
         _unclipped.Dispose();
         White.Dispose();
+        _filtered.Dispose();
     }
 }
