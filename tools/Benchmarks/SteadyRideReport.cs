@@ -77,21 +77,11 @@ internal static class SteadyRideReport
             if (!run.Advance()) throw new InvalidOperationException($"{level} ended before {SettleFrames} frames of riding");
         }
         int frames = 0;
-        var physics = host.World.Physics;
-        physics.timeSolver = TimeSolver;
-        physics.solverTicks = 0;
-        int collections = GC.CollectionCount(0);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        double cpu = ThreadCpuMicros();
+        var meter = RideMeter.Start(host.World.Physics);
         var watch = Stopwatch.StartNew();
         while (frames < AutoplayRun.DefaultMaxSeconds / AutoplayRun.FrameSeconds && run.Advance()) frames++;
         watch.Stop();
-        cpu = ThreadCpuMicros() - cpu;
-        double solver = physics.solverTicks * 1e6 / Stopwatch.Frequency;
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        collections = GC.CollectionCount(0) - collections;
-        frames = Math.Max(frames, 1);
-        return new Sample(frames, watch.Elapsed.TotalMicroseconds / frames, cpu / frames, solver / frames, (double)bytes / frames, collections);
+        return meter.Finish(Math.Max(frames, 1), watch.Elapsed.TotalMicroseconds);
     }
 
     /// <summary>"endless:S": S seconds of the endless track; the seconds after the first ten are timed.</summary>
@@ -101,32 +91,23 @@ internal static class SteadyRideReport
         using var host = new HeadlessHost(1);
         host.World.Platform.NothingShown = true;
         var watch = new Stopwatch();
-        double cpu = 0;
-        long bytes = 0;
-        int collections = 0, timedSeconds = 0;
+        RideMeter meter = default;
+        int timedSeconds = 0;
         EndlessAutoplay.Play(host.World, limit, everySecond: run =>
         {
             if (!run.Live) return;
             if (!watch.IsRunning && run.RideSeconds >= SettleFrames / 10f)
             {
-                collections = GC.CollectionCount(0);
-                bytes = GC.GetAllocatedBytesForCurrentThread();
-                cpu = ThreadCpuMicros();
-                host.World.Physics.timeSolver = TimeSolver;
-                host.World.Physics.solverTicks = 0;
+                meter = RideMeter.Start(host.World.Physics);
                 watch.Start();
                 timedSeconds = -1;
             }
             if (watch.IsRunning) timedSeconds++;
         });
         watch.Stop();
-        cpu = ThreadCpuMicros() - cpu;
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        collections = GC.CollectionCount(0) - collections;
         // the wall clock also ran through the ride's last part second and its end: close enough over minutes
         int frames = Math.Max(1, (int)MathF.Round(timedSeconds / EndlessAutoplay.FrameSeconds));
-        double solver = host.World.Physics.solverTicks * 1e6 / Stopwatch.Frequency;
-        return new Sample(frames, watch.Elapsed.TotalMicroseconds / frames, cpu / frames, solver / frames, (double)bytes / frames, collections);
+        return meter.Finish(frames, watch.Elapsed.TotalMicroseconds);
     }
 
     /// <summary>
@@ -138,19 +119,42 @@ internal static class SteadyRideReport
     {
         using var host = new HeadlessHost(1);
         host.World.Platform.NothingShown = true;
-        var physics = host.World.Physics;
-        physics.timeSolver = TimeSolver;
-        physics.solverTicks = 0;
-        int collections = GC.CollectionCount(0);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        double cpu = ThreadCpuMicros();
+        var meter = RideMeter.Start(host.World.Physics);
         var run = RacingAutoplay.Play(host.World, request);
-        cpu = ThreadCpuMicros() - cpu;
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        collections = GC.CollectionCount(0) - collections;
         int frames = Math.Max(1, (int)MathF.Round(run.RideSeconds / AutoplayRun.FrameSeconds));
-        double solver = host.World.Physics.solverTicks * 1e6 / Stopwatch.Frequency;
-        return new Sample(frames, run.WallSeconds * 1e6 / frames, cpu / frames, solver / frames, (double)bytes / frames, collections);
+        return meter.Finish(frames, run.WallSeconds * 1e6);
+    }
+
+    /// <summary>The processor time, solver time, bytes and collections of a stretch of riding on this thread.</summary>
+    private readonly struct RideMeter
+    {
+        private readonly PhysicsWorld _physics;
+        private readonly double _cpuMicros;
+        private readonly long _bytes;
+        private readonly int _collections;
+
+        private RideMeter(PhysicsWorld physics)
+        {
+            _physics = physics;
+            physics.timeSolver = TimeSolver;
+            physics.solverTicks = 0;
+            _collections = GC.CollectionCount(0);
+            _bytes = GC.GetAllocatedBytesForCurrentThread();
+            _cpuMicros = ThreadCpuMicros();
+        }
+
+        public static RideMeter Start(PhysicsWorld physics) => new(physics);
+
+        /// <summary>The stretch's figures per frame, <paramref name="wallMicros"/> being its wall time.</summary>
+        public Sample Finish(int frames, double wallMicros)
+        {
+            if (_physics == null) throw new InvalidOperationException("the ride ended before its timed stretch began");
+            double cpu = ThreadCpuMicros() - _cpuMicros;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytes;
+            int collections = GC.CollectionCount(0) - _collections;
+            double solver = _physics.solverTicks * 1e6 / Stopwatch.Frequency;
+            return new Sample(frames, wallMicros / frames, cpu / frames, solver / frames, (double)bytes / frames, collections);
+        }
     }
 
     [StructLayout(LayoutKind.Sequential)]
