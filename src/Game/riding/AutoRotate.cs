@@ -11,8 +11,7 @@ public sealed class AutoRotate : Behaviour
     private Vector3 _stepDegrees = new(float.NaN);
     private Quaternion _step;
 
-    // 0 not yet known, 1 the spin only moves meshes, -1 something else turns with it
-    private sbyte _onlyLooks;
+    private SpunLooks.KeptAnswer _onlyLooks;
     private PlatformServices? _platform;
 
     protected override void Update()
@@ -22,7 +21,7 @@ public sealed class AutoRotate : Behaviour
         // a ride nobody watches (a headless run) leaves a spinning coin or rotor still, and the frame loop
         // need not call it again
         _platform ??= World.Current.Platform;
-        if (_platform.NothingShown && OnlyLooks())
+        if (_platform.NothingShown && _onlyLooks.OnlyMeshesBelow(Transform, this))
         {
             StopFrameUpdates();
             return;
@@ -34,13 +33,6 @@ public sealed class AutoRotate : Behaviour
             _step = Rotation.Euler(degrees);
         }
         Transform.LocalRotation = Transform.LocalRotation * _step;
-    }
-
-    /// <summary>True when nothing but meshes turn with this object: no collider, body, sound or behaviour of the game below it.</summary>
-    private bool OnlyLooks()
-    {
-        if (_onlyLooks == 0) _onlyLooks = SpunLooks.OnlyMeshesBelow(Transform, this) ? (sbyte)1 : (sbyte)-1;
-        return _onlyLooks > 0;
     }
 
     // -0 and 0 give turns that differ in the sign of a zero, so equal is bit for bit

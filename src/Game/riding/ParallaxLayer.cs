@@ -20,13 +20,14 @@ public sealed class ParallaxLayer : Behaviour
     private Vector3 _home;
     private float _cameraHomeY = float.NaN;
     private Camera? _camera;
+    private SpunLooks.KeptAnswer _onlyMeshes;
 
     protected override void Awake() => _home = Transform.LocalPosition;
 
     protected override void LateUpdate()
     {
         // a ride nobody watches has no background to keep in view, so long as the layer holds only meshes
-        if (World.Current.Platform.NothingShown && SpunLooks.OnlyMeshesBelow(Transform, this))
+        if (World.Current.Platform.NothingShown && _onlyMeshes.OnlyMeshesBelow(Transform, this))
         {
             StopFrameUpdates();
             return;

@@ -23,4 +23,20 @@ internal static class SpunLooks
         }
         return true;
     }
+
+    /// <summary>
+    /// <see cref="OnlyMeshesBelow"/> for one spinner, worked out when first asked and kept: a spinner asks
+    /// every frame until the answer lets it stop.
+    /// </summary>
+    internal struct KeptAnswer
+    {
+        // 0 not yet known, 1 only meshes, -1 something else moves with it
+        private sbyte _known;
+
+        public bool OnlyMeshesBelow(Transform root, Component spinner)
+        {
+            if (_known == 0) _known = SpunLooks.OnlyMeshesBelow(root, spinner) ? (sbyte)1 : (sbyte)-1;
+            return _known > 0;
+        }
+    }
 }

@@ -7,20 +7,15 @@ public sealed class rotate : Behaviour
 {
     private static readonly Quaternion OneDegree = Rotation.Euler(0f, 0f, 1f);
 
-    // 0 not yet known, 1 the turn only moves meshes, -1 something else turns with it
-    private sbyte _onlyLooks;
+    private SpunLooks.KeptAnswer _onlyLooks;
 
     protected override void Update()
     {
         // a ride nobody watches leaves the windmill still
-        if (World.Current.Platform.NothingShown)
+        if (World.Current.Platform.NothingShown && _onlyLooks.OnlyMeshesBelow(Transform, this))
         {
-            if (_onlyLooks == 0) _onlyLooks = SpunLooks.OnlyMeshesBelow(Transform, this) ? (sbyte)1 : (sbyte)-1;
-            if (_onlyLooks > 0)
-            {
-                StopFrameUpdates();
-                return;
-            }
+            StopFrameUpdates();
+            return;
         }
         Transform.LocalRotation = Transform.LocalRotation * OneDegree;
     }
