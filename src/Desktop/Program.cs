@@ -64,10 +64,9 @@ public static class Program
         {
             if (!window) return RunHeadless(pending.GetAwaiter().GetResult());
             bool noSessionBus = SessionBus.SkipLaunchWhenMissing();
-            // the game takes no typed text: X11 need not read the locale's compose table
-            ComposeTable.UseEmptyTable();
-            // a look at the save with --read-only writes nothing into its folder
-            if (!options.ReadOnly) ComposeCache.UseFolderIn(options.DataDirectory ?? GameHost.DefaultDataDirectory());
+            // the game takes no typed text: X11 need not read the locale's compose table; only a table the
+            // player named is parsed, and kept parsed in the data folder (a look with --read-only writes nothing there)
+            if (!ComposeTable.UseEmptyTable() && !options.ReadOnly) ComposeCache.UseFolderIn(options.DataDirectory ?? GameHost.DefaultDataDirectory());
             game = new DesktopGame(options, pending)
             {
                 Offscreen = VideoDriver.UseOffscreenWhenNoDisplay(),
